@@ -1,0 +1,37 @@
+namespace Brawnloft.Engine;
+
+/// <summary>Named bools, triggers and a state, as data the renderer reads to pose a model.</summary>
+public sealed class Animator : GameBehaviour
+{
+    readonly Dictionary<string, bool> bools = new();
+    readonly HashSet<string> triggers = new();
+
+    public string state { get; private set; } = "Idle";
+    public double stateTime { get; private set; }
+    public string? lastTrigger { get; private set; }
+    public double lastTriggerTime { get; private set; } = double.NegativeInfinity;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    public void SetTrigger(string name)
+    {
+        triggers.Add(name);
+        lastTrigger = name;
+        lastTriggerTime = owner?.world?.Clock.Time ?? 0;
+    }
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Consumes a trigger, as a state machine transition does.</summary>
+    public bool ConsumeTrigger(string name) => triggers.Remove(name);
+
+    public void Play(string stateName)
+    {
+        state = stateName;
+        stateTime = owner?.world?.Clock.Time ?? 0;
+    }
+
+    public IReadOnlyDictionary<string, bool> Bools => bools;
+}

@@ -1,0 +1,95 @@
+namespace Brawnloft.Engine;
+
+/// <summary>
+/// Owns every piece of engine state: clock, scenes, objects, physics, navigation, input, prefs,
+/// log, random generator, messages. Game code reaches the world that is stepping through the
+/// ambient <see cref="Current"/>, so several worlds can live side by side in one process.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    static readonly AsyncLocal<World?> current = new();
+
+    public static World Current =>
+        current.Value ?? throw new InvalidOperationException("No world is current; call world.Enter() or world.Tick().");
+
+    public static World? CurrentOrNull => current.Value;
+
+    public WorldClock Clock { get; } = new();
+    public SceneList Scenes { get; }
+    public LogHub Log { get; } = new();
+    public RandomSource Random { get; }
+    public IPrefsStore Prefs { get; private set; }
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
+    public AudioSystem Audio { get; } = new();
+    public PlatformState Platform { get; } = new();
+    public MessageQueue Messages { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; } = new();
+    public ScreenState Screen { get; } = new();
+
+    /// <summary>Hooks that threw since the world was made.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Seconds of quiet after the last prefs change before the store is written.</summary>
+    public double PrefsAutosaveDelay { get; set; } = 3.0;
+
+    readonly Dictionary<object, object?> statics = new();
+    bool disposed;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log.clock = Clock;
+        Random = new RandomSource(options.Seed);
+        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        Scenes = new SceneList(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+    }
+
+    /// <summary>Makes this world the ambient one until the returned scope is disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = current.Value;
+        current.Value = this;
+        return new Scope(previous);
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        readonly World? previous;
+        internal Scope(World? previous) => this.previous = previous;
+        public void Dispose() => current.Value = previous;
+    }
+
+    /// <summary>Swaps the prefs store, e.g. for a fresh in-memory one; the old one is saved first.</summary>
+    public void ReplacePrefs(IPrefsStore store)
+    {
+        Prefs.Save();
+        Prefs = store;
+    }
+
+    internal T? GetStatic<T>(WorldStatic<T> key) =>
+        statics.TryGetValue(key, out var value) ? (T?)value : default;
+
+    internal void SetStatic<T>(WorldStatic<T> key, T? value) => statics[key] = value;
+
+    internal void ReportException(Exception ex, Component? component, string hook)
+    {
+        ExceptionCount++;
+        var where = component == null
+            ? hook
+            : $"{component.gameObject.name}/{component.GetType().Name}.{hook}";
+        Log.Write(LogLevel.Error, $"Exception in {where}: {ex}");
+    }
+
+    /// <summary>Saves the prefs store; the world is not used afterwards.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Prefs.Save(); }
+        catch (Exception ex) { Log.Write(LogLevel.Error, $"Could not save progress: {ex.Message}"); }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brawnloft.Engine;
+
+/// <summary>The keys the game and the host talk about.</summary>
+public enum Key
+{
+    None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F1, F2, F3, F11, F12,
+    P, M, R, T, V, B, G, H,
+}

@@ -1,0 +1,6 @@
+namespace Brawnloft.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,3 @@
+namespace Brawnloft.Engine;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Brawnloft.Engine;
+
+public enum ForceMode { Force, Impulse, VelocityChange, Acceleration }

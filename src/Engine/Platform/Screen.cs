@@ -1,0 +1,7 @@
+namespace Brawnloft.Engine;
+
+public static class Screen
+{
+    public static int width => World.Current.Screen.Width;
+    public static int height => World.Current.Screen.Height;
+}

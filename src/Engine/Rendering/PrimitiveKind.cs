@@ -1,0 +1,3 @@
+namespace Brawnloft.Engine;
+
+public enum PrimitiveKind { Box, Sphere, Cylinder, Capsule, Plane, Cone }

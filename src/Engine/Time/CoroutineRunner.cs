@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Brawnloft.Engine;
+
+/// <summary>Steps routines and delayed calls once a frame, after Update.</summary>
+internal sealed class CoroutineRunner
+{
+    readonly List<Coroutine> running = new();
+    readonly List<DelayedCall> calls = new();
+
+    sealed class DelayedCall
+    {
+        public required GameBehaviour Owner;
+        public required string Name;
+        public required MethodInfo Method;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    public Coroutine Start(World world, GameBehaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner, routine);
+        if (!owner.gameObject.activeInHierarchy || owner.IsDestroyed)
+        {
+            world.Log.Write(LogLevel.Error,
+                $"Coroutine '{routine}' couldn't be started because {owner.gameObject.name} is inactive.");
+            co.done = true;
+            return co;
+        }
+        running.Add(co);
+        Advance(world, co);
+        return co;
+    }
+
+    public void Stop(Coroutine co)
+    {
+        co.done = true;
+        co.stack.Clear();
+    }
+
+    public void StopAll(GameBehaviour owner)
+    {
+        foreach (var co in running)
+            if (co.owner == owner) Stop(co);
+    }
+
+    public void Step(World world)
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = running[i];
+            if (co.done) continue;
+            if (co.owner.IsDestroyed || !co.owner.gameObject.activeInHierarchy) { Stop(co); continue; }
+            if (Ready(world, co)) Advance(world, co);
+        }
+        running.RemoveAll(c => c.done);
+        RunCalls(world);
+    }
+
+    static bool Ready(World world, Coroutine co)
+    {
+        var clock = world.Clock;
+        if (clock.FrameCount < co.resumeFrame) return false;
+        switch (co.wait)
+        {
+            case null: return true;
+            case WaitForSeconds: return clock.Time >= co.waitUntil;
+            case WaitForSecondsRealtime: return clock.UnscaledTime >= co.waitUntil;
+            case Coroutine inner: return inner.done;
+            case WaitUntil w: return w.Condition();
+            case WaitWhile w: return !w.Condition();
+            default: return true;
+        }
+    }
+
+    void Advance(World world, Coroutine co)
+    {
+        while (co.stack.Count > 0)
+        {
+            var top = co.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                world.ReportException(ex, co.owner, "coroutine");
+                Stop(co);
+                return;
+            }
+            if (co.done) return; // stopped from inside
+            if (!moved)
+            {
+                co.stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested)
+            {
+                co.stack.Push(nested);
+                continue;
+            }
+            SetWait(world, co, y);
+            return;
+        }
+        co.done = true;
+    }
+
+    static void SetWait(World world, Coroutine co, object? y)
+    {
+        var clock = world.Clock;
+        co.wait = y;
+        co.resumeFrame = clock.FrameCount + 1;
+        co.waitUntil = y switch
+        {
+            WaitForSeconds w => clock.Time + w.Seconds,
+            WaitForSecondsRealtime w => clock.UnscaledTime + w.Seconds,
+            _ => 0,
+        };
+    }
+
+    // ---- delayed calls -------------------------------------------------------------------
+
+    public void Invoke(World world, GameBehaviour owner, string name, float seconds, float repeat)
+    {
+        var method = owner.GetType().GetMethod(name,
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        if (method == null)
+        {
+            world.Log.Write(LogLevel.Error, $"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
+            return;
+        }
+        calls.Add(new DelayedCall
+        {
+            Owner = owner, Name = name, Method = method, Due = world.Clock.Time + seconds, Repeat = repeat,
+        });
+    }
+
+    public bool IsInvoking(GameBehaviour owner, string name) =>
+        calls.Exists(c => !c.Cancelled && c.Owner == owner && c.Name == name);
+
+    public void CancelInvokes(GameBehaviour owner, string? name = null)
+    {
+        foreach (var c in calls)
+            if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
+    }
+
+    void RunCalls(World world)
+    {
+        if (calls.Count == 0) return;
+        double now = world.Clock.Time;
+        int count = calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
+            if (now < c.Due) continue;
+            if (c.Repeat > 0) c.Due += c.Repeat;
+            else c.Cancelled = true;
+            try { c.Method.Invoke(c.Owner, null); }
+            catch (TargetInvocationException ex)
+            {
+                world.ReportException(ex.InnerException ?? ex, c.Owner, c.Name);
+            }
+        }
+        calls.RemoveAll(c => c.Cancelled);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tarvik.Brawnloft;
+
+public static class BootScene
+{
+    public static void Build()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tarvik.Brawnloft;
+
+public static class ClientsArea
+{
+    public static void Build()
+    {
+    }
+}

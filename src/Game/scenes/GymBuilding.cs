@@ -1,0 +1,8 @@
+namespace Tarvik.Brawnloft;
+
+public static class GymBuilding
+{
+    public static void Build()
+    {
+    }
+}

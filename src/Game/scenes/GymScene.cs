@@ -1,0 +1,13 @@
+namespace Tarvik.Brawnloft;
+
+/// <summary>The one scene of the game: the street, the building and every room.</summary>
+public static class GymScene
+{
+    public static void Build()
+    {
+        GymBuilding.Build();
+        PlayerArea.Build();
+        ClientsArea.Build();
+        SdkArea.Build();
+    }
+}

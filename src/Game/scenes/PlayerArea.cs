@@ -1,0 +1,8 @@
+namespace Tarvik.Brawnloft;
+
+public static class PlayerArea
+{
+    public static void Build()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tarvik.Brawnloft;
+
+public static class SdkArea
+{
+    public static void Build()
+    {
+    }
+}

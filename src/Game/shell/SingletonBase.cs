@@ -1,0 +1,37 @@
+using Brawnloft.Engine;
+
+namespace Tarvik;
+
+/// <summary>
+/// One registered manager of a class per scene. Managers that do not register are found by a
+/// scene search on every access.
+/// </summary>
+public abstract class SingletonBase<T> : GameBehaviour where T : SingletonBase<T>
+{
+    static readonly WorldStatic<T> _instance = new();
+
+    /// <summary>Whether this manager registers itself when it is created.</summary>
+    protected virtual bool RegistersOnAwake => true;
+
+    public static T? Instance
+    {
+        get
+        {
+            var registered = _instance.Value;
+            if (registered.Exists()) return registered;
+            return World.Current.FindObjectOfType<T>();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!RegistersOnAwake) return;
+        var registered = _instance.Value;
+        if (registered.Exists() && registered != this)
+        {
+            Objects.Destroy(gameObject);
+            return;
+        }
+        _instance.Value = (T)this;
+    }
+}
