@@ -1,0 +1,3 @@
+namespace Brawnloft.Desktop.NativeSdk;
+
+public sealed record StandInOptions(string Channel = "XiaoMi", bool NoVideo = false, bool Headless = false);
