@@ -132,7 +132,12 @@ public sealed partial class World
         else if (now - lastPrefsChange >= PrefsAutosaveDelay)
         {
             try { Prefs.Save(); }
-            catch (Exception ex) { Log.Write(LogLevel.Error, $"Could not save progress: {ex.Message}"); }
+            catch (Exception ex)
+            {
+                // Try again after another pause rather than every frame.
+                lastPrefsChange = now;
+                Log.Write(LogLevel.Error, $"Could not save progress: {ex.Message}");
+            }
         }
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class World
     /// </summary>
     public T Build<T>(Func<T> builder)
     {
+        using var scope = Enter();
         buildDepth++;
         T result;
         try { result = builder(); }
@@ -192,7 +193,7 @@ public sealed partial class World
         {
             var (obj, due) = timedDestroys[i];
             if (obj.IsDestroyed) { timedDestroys.RemoveAt(i); continue; }
-            if (now >= due)
+            if (WorldClock.Reached(now, due))
             {
                 timedDestroys.RemoveAt(i);
                 Destroy(obj, 0);

@@ -8,4 +8,57 @@ public abstract class Collider : GameBehaviour
 
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public RigidBody? attachedRigidbody => GetComponentInParent<RigidBody>();
+
+    /// <summary>World-space box around the volume, as of the last physics step or registration.</summary>
+    public Vector3 boundsMin => worldMin;
+    public Vector3 boundsMax => worldMax;
+
+    // Registry state, owned by PhysicsWorld.
+    internal int physicsIndex = -1;
+    internal int id;
+    internal int generation;
+
+    // World shape: an axis-aligned box for everything, plus centre and radius for spheres.
+    internal Vector3 worldMin, worldMax, worldCenter;
+    internal float worldRadius;
+    internal abstract bool IsSphere { get; }
+
+    // Cached "is there a moving body on this object or a parent".
+    internal bool moving;
+    internal GameObject? bodyObject;
+    internal bool staticSolid;
+    int bodyVersionSeen = -1;
+    GameObject? parentSeen;
+
+    internal abstract void ComputeShape(out Vector3 min, out Vector3 max, out Vector3 centerW, out float radiusW);
+
+    internal void RefreshShape() => ComputeShape(out worldMin, out worldMax, out worldCenter, out worldRadius);
+
+    internal void RefreshMoving(int bodyVersion)
+    {
+        var parent = gameObject.parentValue;
+        if (bodyVersion == bodyVersionSeen && parent == parentSeen) return;
+        bodyVersionSeen = bodyVersion;
+        parentSeen = parent;
+        moving = false;
+        bodyObject = null;
+        for (var o = gameObject; o != null && !moving; o = o.parentValue)
+        {
+            var list = o.components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.destroyed && c is RigidBody or CharacterController or NavAgent)
+                {
+                    moving = true;
+                    bodyObject = o;
+                    break;
+                }
+            }
+        }
+    }
+
+    protected internal sealed override void OnEnable() => gameObject.World.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => gameObject.World.Physics.Unregister(this);
 }

@@ -9,12 +9,16 @@ public sealed class RigidBody : GameBehaviour
     public bool isKinematic;
     public float drag;
     internal Vector3 accumulatedForce;
+    internal int bodyIndex = -1;
 
     public Vector3 position
     {
         get => transform.position;
         set => transform.position = value;
     }
+
+    /// <summary>True when the last physics step left the body resting on the floor.</summary>
+    public bool isGrounded { get; internal set; }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -28,4 +32,9 @@ public sealed class RigidBody : GameBehaviour
     }
 
     public void MovePosition(Vector3 p) => transform.position = p;
+
+    protected internal override void Awake() => gameObject.World.Physics.BodiesChanged();
+    protected internal override void OnEnable() => gameObject.World.Physics.AddBody(this);
+    protected internal override void OnDisable() => gameObject.World.Physics.RemoveBody(this);
+    protected internal override void OnDestroy() => gameObject.World.Physics.BodiesChanged();
 }

@@ -22,24 +22,51 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         var dir = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
 
-        // A temporary file left by a crash is never trusted; the main file is whole.
-        if (File.Exists(TempPath)) File.Delete(TempPath);
+        // A temporary file is whole once it parses (it is flushed before the rename), so a crash
+        // just before the rename left the newest save in it; a half-written one is dropped.
+        if (File.Exists(TempPath))
+        {
+            if (TryLoad(TempPath))
+            {
+                File.Move(TempPath, Path, overwrite: true);
+                return;
+            }
+            File.Delete(TempPath);
+        }
         if (!File.Exists(Path)) return;
 
         try
         {
             Load(File.ReadAllBytes(Path));
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException or IOException)
+        catch (Exception ex) when (IsUnreadable(ex))
         {
             values.Clear();
-            var stamp = (now ?? (() => DateTime.Now))().ToString("yyyyMMdd-HHmmss");
+            var stamp = (now ?? (() => DateTime.Now))().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             SetAsidePath = $"{Path}.unreadable-{stamp}";
             File.Move(Path, SetAsidePath, overwrite: true);
             log?.Write(LogLevel.Error,
                 $"Saved progress at {Path} could not be read ({ex.Message}); moved it to {SetAsidePath} and starting fresh.");
         }
     }
+
+    bool TryLoad(string file)
+    {
+        try
+        {
+            Load(File.ReadAllBytes(file));
+            return true;
+        }
+        catch (Exception ex) when (IsUnreadable(ex))
+        {
+            values.Clear();
+            return false;
+        }
+    }
+
+    static bool IsUnreadable(Exception ex) =>
+        ex is JsonException or FormatException or InvalidDataException or InvalidOperationException
+            or IOException or UnauthorizedAccessException;
 
     void Load(byte[] bytes)
     {

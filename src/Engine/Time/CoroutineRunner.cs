@@ -68,8 +68,8 @@ internal sealed class CoroutineRunner
         switch (co.wait)
         {
             case null: return true;
-            case WaitForSeconds: return clock.Time >= co.waitUntil;
-            case WaitForSecondsRealtime: return clock.UnscaledTime >= co.waitUntil;
+            case WaitForSeconds: return WorldClock.Reached(clock.Time, co.waitUntil);
+            case WaitForSecondsRealtime: return WorldClock.Reached(clock.UnscaledTime, co.waitUntil);
             case Coroutine inner: return inner.done;
             case WaitUntil w: return w.Condition();
             case WaitWhile w: return !w.Condition();
@@ -106,6 +106,15 @@ internal sealed class CoroutineRunner
             return;
         }
         co.done = true;
+        ResumeWaiters(world, co);
+    }
+
+    // Like a nested routine, a routine that yielded this one goes on in the frame it ends.
+    void ResumeWaiters(World world, Coroutine finished)
+    {
+        foreach (var w in running.ToArray())
+            if (!w.done && w.wait == finished && world.Clock.FrameCount >= w.resumeFrame
+                && !w.owner.IsDestroyed && w.owner.gameObject.activeInHierarchy) Advance(world, w);
     }
 
     static void SetWait(World world, Coroutine co, object? y)
@@ -156,7 +165,7 @@ internal sealed class CoroutineRunner
         {
             var c = calls[i];
             if (c.Cancelled || c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
-            if (now < c.Due) continue;
+            if (!WorldClock.Reached(now, c.Due)) continue;
             if (c.Repeat > 0) c.Due += c.Repeat;
             else c.Cancelled = true;
             try { c.Method.Invoke(c.Owner, null); }

@@ -20,6 +20,12 @@ public sealed class WorldClock
     public int FrameCount { get; private set; }
     internal bool InFixedStep { get; set; }
 
+    /// <summary>
+    /// Whether a moment is reached. Frame steps are floats (0.02f is a hair under 0.02), so a
+    /// time summed from them may fall a whisker short of a due time it really meets.
+    /// </summary>
+    internal static bool Reached(double now, double due) => now >= due - 1e-5;
+
     /// <summary>The frame's scaled step; the fixed step inside FixedUpdate.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledDeltaTime;
 

@@ -1,8 +1,78 @@
 namespace Tarvik.Brawnloft;
 
+/// <summary>The street crowd, the gym entrance and the three queues.</summary>
 public static class ClientsArea
 {
     public static void Build()
     {
+        BuildManagers();
+        BuildStreet();
+        BuildEntrance();
+        BuildQueues();
+    }
+
+    public static void BuildManagers()
+    {
+        new GameObject("PeopleManager").AddComponent<PeopleManager>();
+        new GameObject("AllQueues").AddComponent<AllQueues>();
+    }
+
+    public static void BuildStreet()
+    {
+        BuildGenerator("Generator 1", 1, ClientsBalance.Generator1Position);
+        BuildGenerator("Generator 2", 2, ClientsBalance.Generator2Position);
+        BuildVolume("EndOfStreet East", PeopleBasics.EndOfStreetTag, ClientsBalance.Generator1End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
+            ClientsBalance.EndOfStreetSize);
+        BuildVolume("EndOfStreet West", PeopleBasics.EndOfStreetTag, ClientsBalance.Generator2End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
+            ClientsBalance.EndOfStreetSize);
+    }
+
+    public static Generator_Enemie BuildGenerator(string name, int number, Vector3 position)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = position;
+        var generator = obj.AddComponent<Generator_Enemie>();
+        generator.myGenNumber = number;
+        generator.enemiesNumber = ClientsBalance.BatchSize;
+        generator.timeToRespawn = ClientsBalance.TimeToRespawn;
+        generator.generationDistance = ClientsBalance.GenerationDistance;
+        generator.distancetospawn = ClientsBalance.DistanceToSpawn;
+        generator.enemiesToGen = ClientTemplates.Street;
+        return generator;
+    }
+
+    public static void BuildEntrance() =>
+        BuildVolume("EndFollow", PeopleBasics.EndFollowTag, ClientsBalance.EndFollowCenter, ClientsBalance.EndFollowSize);
+
+    public static void BuildQueues()
+    {
+        BuildQueue("Reception Queue", 2, ClientsBalance.Queue2Start, ClientsBalance.Queue2Step, ClientsBalance.Queue2Slots);
+        BuildQueue("Locker Queue", 3, ClientsBalance.Queue3Start, ClientsBalance.Queue3Step, ClientsBalance.Queue3Slots);
+        BuildQueue("Equipment Queue", 4, ClientsBalance.Queue4Start, ClientsBalance.Queue4Step, ClientsBalance.Queue4Slots);
+    }
+
+    public static Qmanager BuildQueue(string name, int number, Vector3 start, Vector3 step, int slots)
+    {
+        var obj = new GameObject(name, tag: "Queue");
+        obj.transform.position = start;
+        var marker = new GameObject(name + " Marker");
+        marker.transform.SetParent(obj.transform, worldPositionStays: false);
+        var queue = obj.AddComponent<Qmanager>();
+        queue.myNumber = number;
+        queue.myPos = marker.transform;
+        queue.myDir = step;
+        queue.slots = slots;
+        obj.AddComponent<NewQueue>();
+        return queue;
+    }
+
+    public static BoxCollider BuildVolume(string name, string tag, Vector3 center, Vector3 size)
+    {
+        var obj = new GameObject(name, tag);
+        obj.transform.position = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = size;
+        return box;
     }
 }

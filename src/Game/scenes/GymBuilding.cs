@@ -1,8 +1,240 @@
+using Brawnloft.Engine;
+
 namespace Tarvik.Brawnloft;
 
+/// <summary>
+/// The static part of the gym scene: ground, street, the building shell with its rooms and
+/// doors, and the main camera. Every number comes from <see cref="BuildingLayout"/>.
+/// </summary>
 public static class GymBuilding
 {
+    public const string RoomPrefix = "Room ";
+    public const string LockedChild = "Locked";
+
     public static void Build()
     {
+        BuildGround();
+        BuildStreet();
+        BuildShell();
+        BuildCamera();
+    }
+
+    /// <summary>Shows a room as bought (its own floor) or not yet (a dim fenced floor).</summary>
+    public static void SetRoomBought(string roomId, bool bought)
+    {
+        var room = GameObject.Find(RoomPrefix + roomId);
+        if (room == null) return;
+        foreach (var child in room.Children)
+            if (child.name == LockedChild) child.SetActive(!bought);
+    }
+
+    // ---- ground and street ---------------------------------------------------------------
+
+    static void BuildGround()
+    {
+        var g = BuildingLayout.Ground;
+        Slab("Ground", null, g, -0.03f, 0.1f, BuildingLayout.GrassColor);
+    }
+
+    static void BuildStreet()
+    {
+        var street = new GameObject("Street");
+        var road = Slab("Road", street.transform, BuildingLayout.Road, -0.01f, 0.1f, BuildingLayout.RoadColor);
+        var roadShape = road.GetComponent<Shape>()!;
+        roadShape.material.texture = "road";
+        roadShape.material.SetTextureOffset("_BaseMap", Vector2.Zero);
+
+        Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, 0f, 0.1f, BuildingLayout.SidewalkColor);
+        var s = BuildingLayout.Sidewalk;
+        Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + 0.15f),
+            new Vector3(s.width, BuildingLayout.CurbHeight, 0.3f), BuildingLayout.CurbColor);
+
+        foreach (float x in BuildingLayout.LampPostsX) LampPost(street.transform, new Vector3(x, 0, BuildingLayout.LampPostZ));
+        foreach (var p in BuildingLayout.Trees) Tree(street.transform, new Vector3(p.X, 0, p.Y));
+    }
+
+    static void LampPost(Transform parent, Vector3 at)
+    {
+        float h = BuildingLayout.LampPostHeight;
+        var post = new GameObject("LampPost");
+        post.transform.SetParent(parent, false);
+        post.transform.localPosition = at;
+        AddShape(post, PrimitiveKind.Cylinder, new Vector3(0.18f, h, 0.18f), new Vector3(0, h / 2, 0), BuildingLayout.LampPoleColor, true);
+        AddShape(post, PrimitiveKind.Cylinder, new Vector3(0.4f, 0.25f, 0.4f), new Vector3(0, 0.12f, 0), BuildingLayout.LampPoleColor, false);
+        AddShape(post, PrimitiveKind.Box, new Vector3(0.12f, 0.12f, 1.1f), new Vector3(0, h - 0.06f, -0.5f), BuildingLayout.LampPoleColor, false);
+        AddShape(post, PrimitiveKind.Sphere, new Vector3(0.42f, 0.32f, 0.42f), new Vector3(0, h - 0.22f, -1f), BuildingLayout.LampLightColor, false);
+        var solid = post.AddComponent<BoxCollider>();
+        solid.size = new Vector3(0.3f, h, 0.3f);
+        solid.center = new Vector3(0, h / 2, 0);
+    }
+
+    static void Tree(Transform parent, Vector3 at)
+    {
+        var tree = new GameObject("Tree");
+        tree.transform.SetParent(parent, false);
+        tree.transform.localPosition = at;
+        AddShape(tree, PrimitiveKind.Cylinder, new Vector3(0.35f, 1.2f, 0.35f), new Vector3(0, 0.6f, 0), BuildingLayout.TrunkColor, false);
+        AddShape(tree, PrimitiveKind.Cone, new Vector3(2.6f, 2.2f, 2.6f), new Vector3(0, 2.0f, 0), BuildingLayout.LeafColor, true);
+        AddShape(tree, PrimitiveKind.Cone, new Vector3(1.9f, 1.8f, 1.9f), new Vector3(0, 3.1f, 0), Color.Lerp(BuildingLayout.LeafColor, Color.white, 0.12f), false);
+        var solid = tree.AddComponent<BoxCollider>();
+        solid.size = new Vector3(0.5f, 3f, 0.5f);
+        solid.center = new Vector3(0, 1.5f, 0);
+    }
+
+    // ---- the building --------------------------------------------------------------------
+
+    static void BuildShell()
+    {
+        var building = new GameObject("Building");
+        foreach (var room in BuildingLayout.Rooms) BuildRoom(building.transform, room);
+        foreach (var wall in BuildingLayout.Walls) BuildWall(building.transform, wall);
+        BuildEntrance(building.transform);
+    }
+
+    static void BuildRoom(Transform parent, BuildingLayout.Room room)
+    {
+        var obj = new GameObject(RoomPrefix + room.id);
+        obj.transform.SetParent(parent, false);
+        Slab("Floor", obj.transform, room.area, 0.01f, 0.06f, room.floor);
+
+        var locked = new GameObject(LockedChild);
+        locked.transform.SetParent(obj.transform, false);
+        var dim = Color.Lerp(BuildingLayout.LockedTint, room.floor, BuildingLayout.LockedColorKeep);
+        Slab("DimFloor", locked.transform, room.area, 0.02f, 0.06f, dim);
+        Fence(locked.transform, room.area);
+        locked.SetActive(!room.startsBought);
+    }
+
+    static void Fence(Transform parent, BuildingLayout.Area area)
+    {
+        float inset = BuildingLayout.FenceInset, h = BuildingLayout.FenceHeight;
+        float x0 = area.minX + inset, x1 = area.maxX - inset, z0 = area.minZ + inset, z1 = area.maxZ - inset;
+        var color = BuildingLayout.FenceColor;
+        var fence = new GameObject("Fence");
+        fence.transform.SetParent(parent, false);
+
+        void Side(Vector3 a, Vector3 b)
+        {
+            var mid = (a + b) / 2;
+            float len = Vector3.Distance(a, b);
+            bool alongX = MathF.Abs(b.X - a.X) > MathF.Abs(b.Z - a.Z);
+            var railSize = alongX ? new Vector3(len, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, len);
+            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h - 0.05f, 0), color, false);
+            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h * 0.45f, 0), color, false);
+            int posts = Math.Max(1, (int)MathF.Ceiling(len / BuildingLayout.FencePostSpacing));
+            for (int i = 0; i < posts; i++)
+            {
+                var p = Vector3.Lerp(a, b, (float)i / posts);
+                AddShape(fence, PrimitiveKind.Box, new Vector3(0.14f, h + 0.1f, 0.14f), p + new Vector3(0, (h + 0.1f) / 2, 0), color, false);
+            }
+        }
+
+        Side(new Vector3(x0, 0, z0), new Vector3(x1, 0, z0));
+        Side(new Vector3(x1, 0, z0), new Vector3(x1, 0, z1));
+        Side(new Vector3(x1, 0, z1), new Vector3(x0, 0, z1));
+        Side(new Vector3(x0, 0, z1), new Vector3(x0, 0, z0));
+    }
+
+    /// <summary>The parts of a wall between its doors, as (from, to) along the wall.</summary>
+    public static List<(float from, float to)> SolidSpans(BuildingLayout.Wall wall)
+    {
+        var spans = new List<(float, float)>();
+        float start = wall.from;
+        foreach (var door in wall.doors.OrderBy(d => d.from))
+        {
+            if (door.from > start) spans.Add((start, door.from));
+            start = Math.Max(start, door.to);
+        }
+        if (wall.to > start) spans.Add((start, wall.to));
+        return spans;
+    }
+
+    static void BuildWall(Transform parent, BuildingLayout.Wall wall)
+    {
+        float t = BuildingLayout.WallThickness;
+        float h = wall.outer ? BuildingLayout.OuterWallHeight : BuildingLayout.InnerWallHeight;
+        var trim = wall.outer ? BuildingLayout.WallTrimColor : BuildingLayout.InnerTrimColor;
+        var body = wall.outer ? BuildingLayout.OuterWallColor : BuildingLayout.InnerWallColor;
+        foreach (var (from, to) in SolidSpans(wall))
+        {
+            // Ends that meet another wall reach into it so corners close; ends at a door stay put.
+            float a = from == wall.from ? from - t / 2 : from;
+            float b = to == wall.to ? to + t / 2 : to;
+            float mid = (a + b) / 2, len = b - a;
+            var pos = wall.alongX ? new Vector3(mid, 0, wall.at) : new Vector3(wall.at, 0, mid);
+            var size = wall.alongX ? new Vector3(len, h, t) : new Vector3(t, h, len);
+            var capSize = wall.alongX ? new Vector3(len + 0.02f, 0.14f, t + 0.1f) : new Vector3(t + 0.1f, 0.14f, len + 0.02f);
+
+            var obj = new GameObject(wall.id);
+            obj.transform.SetParent(parent, false);
+            obj.transform.localPosition = pos;
+            AddShape(obj, PrimitiveKind.Box, size, new Vector3(0, h / 2, 0), body, false);
+            AddShape(obj, PrimitiveKind.Box, capSize, new Vector3(0, h + 0.07f, 0), trim, false);
+            var solid = obj.AddComponent<BoxCollider>();
+            float ch = BuildingLayout.WallColliderHeight;
+            solid.size = new Vector3(size.X, ch, size.Z);
+            solid.center = new Vector3(0, ch / 2, 0);
+        }
+    }
+
+    static void BuildEntrance(Transform parent)
+    {
+        var door = BuildingLayout.FrontDoor;
+        float z = BuildingLayout.FrontZ, h = BuildingLayout.OuterWallHeight;
+        var entrance = new GameObject("Entrance");
+        entrance.transform.SetParent(parent, false);
+        // A sign board over the door gap; it sits above heads, so nothing collides with it.
+        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width + 1.2f, 0.9f, 0.5f),
+            new Vector3(door.middle, h + 0.35f, z), BuildingLayout.SignColor, false);
+        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width - 1.5f, 0.4f, 0.56f),
+            new Vector3(door.middle, h + 0.35f, z), Color.FromHex(0xFFF4DC), false);
+        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width - 1f, 0.03f, 2.4f),
+            new Vector3(door.middle, 0.03f, z - 1.6f), BuildingLayout.DoormatColor, false);
+    }
+
+    static void BuildCamera()
+    {
+        var obj = new GameObject("Main Camera", tag: "MainCamera");
+        var camera = obj.AddComponent<Camera>();
+        camera.fieldOfView = BuildingLayout.CameraFieldOfView;
+        camera.backgroundColor = BuildingLayout.SkyColor;
+        var follow = obj.AddComponent<CameraFollow>();
+        follow.pitch = BuildingLayout.CameraPitch;
+        follow.distance = BuildingLayout.CameraDistance;
+        follow.focusHeight = BuildingLayout.CameraFocusHeight;
+        follow.sharpness = BuildingLayout.CameraSharpness;
+        follow.idleFocus = BuildingLayout.CameraStartFocus;
+        obj.transform.position = follow.DesiredPosition(follow.idleFocus);
+        obj.transform.rotation = MathUtil.Euler(follow.pitch, 0, 0);
+    }
+
+    // ---- helpers -------------------------------------------------------------------------
+
+    /// <summary>A flat box over <paramref name="area"/> whose top is at <paramref name="top"/>.</summary>
+    static GameObject Slab(string name, Transform? parent, BuildingLayout.Area area, float top, float thickness, Color color)
+    {
+        var center = area.center;
+        return Block(name, parent, new Vector3(center.X, top - thickness / 2, center.Z),
+            new Vector3(area.width, thickness, area.depth), color);
+    }
+
+    static GameObject Block(string name, Transform? parent, Vector3 center, Vector3 size, Color color)
+    {
+        var obj = new GameObject(name);
+        if (parent != null) obj.transform.SetParent(parent, false);
+        obj.transform.localPosition = center;
+        AddShape(obj, PrimitiveKind.Box, size, Vector3.Zero, color, false);
+        return obj;
+    }
+
+    static Shape AddShape(GameObject obj, PrimitiveKind kind, Vector3 size, Vector3 offset, Color color, bool shadow)
+    {
+        var shape = obj.AddComponent<Shape>();
+        shape.kind = kind;
+        shape.size = size;
+        shape.offset = offset;
+        shape.color = color;
+        shape.castShadow = shadow;
+        return shape;
     }
 }

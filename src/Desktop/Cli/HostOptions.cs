@@ -1,0 +1,31 @@
+namespace Brawnloft.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string DefaultChannel = "XiaoMi";
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Quit after this many simulated seconds.</summary>
+    public double? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>Points (x, z) the joystick steers to in turn.</summary>
+    public IReadOnlyList<Vector2> Walk { get; init; } = Array.Empty<Vector2>();
+    public string? SavePath { get; init; }
+    public bool Fresh { get; init; }
+    /// <summary>A file, "-" for stderr, or null for the default file beside the save.</summary>
+    public string? LogPath { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Offline { get; init; }
+    public string Channel { get; init; } = DefaultChannel;
+    public bool NoVideo { get; init; }
+
+    /// <summary>Runs that end by themselves print the one-line JSON report.</summary>
+    public bool PrintsReport => Headless || Frames.HasValue;
+}

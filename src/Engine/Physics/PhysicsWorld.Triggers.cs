@@ -1,0 +1,193 @@
+namespace Brawnloft.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<Collider> movingColliders = new();
+    readonly List<Collider> triggers = new();
+    readonly SpatialHash movingHash = new(BroadPhaseCell);
+    readonly List<int> candidates = new();
+    readonly List<TriggerPair> pairs = new();
+    readonly Dictionary<long, int> pairIndex = new();
+    readonly List<TriggerEvent> events = new();
+    int stepStamp;
+
+    /// <summary>Trigger pairs currently overlapping.</summary>
+    internal int PairCount => pairs.Count;
+
+    void RefreshColliders()
+    {
+        movingColliders.Clear();
+        triggers.Clear();
+        movingHash.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            bool wasStatic = c.staticSolid;
+            var oldMin = c.worldMin;
+            var oldMax = c.worldMax;
+            c.RefreshMoving(bodyVersion);
+            c.RefreshShape();
+            bool isStatic = !c.isTrigger && !c.moving;
+            c.staticSolid = isStatic;
+            if (isStatic != wasStatic || (isStatic && (oldMin != c.worldMin || oldMax != c.worldMax))) StaticChanged();
+            if (c.moving)
+            {
+                movingHash.Insert(movingColliders.Count, c.worldMin, c.worldMax);
+                movingColliders.Add(c);
+            }
+            if (c.isTrigger) triggers.Add(c);
+        }
+    }
+
+    // Every trigger looks for moving colliders around it; a moving trigger also looks for static
+    // solids. Static triggers are never inserted anywhere, so two statics can never meet.
+    void FindPairs()
+    {
+        stepStamp++;
+        events.Clear();
+        for (int t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            candidates.Clear();
+            movingHash.Query(trigger.worldMin, trigger.worldMax, candidates);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                var other = movingColliders[candidates[k]];
+                if (other == trigger) continue;
+                // Two moving triggers find each other twice; keep one.
+                if (trigger.moving && other.isTrigger && other.id < trigger.id) continue;
+                if (trigger.moving && trigger.bodyObject == other.bodyObject) continue;
+                if (Overlaps(trigger, other)) Touch(trigger, other);
+            }
+            if (!trigger.moving) continue;
+            candidates.Clear();
+            staticHash.Query(trigger.worldMin, trigger.worldMax, candidates);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                var other = staticSolids[candidates[k]];
+                if (Overlaps(trigger, other)) Touch(trigger, other);
+            }
+        }
+
+        for (int i = pairs.Count - 1; i >= 0; i--)
+        {
+            var p = pairs[i];
+            if (p.lastStep == stepStamp) continue;
+            RemovePairAt(i);
+            if (IsCurrent(p.lo, p.loGeneration) && IsCurrent(p.hi, p.hiGeneration))
+                events.Add(new TriggerEvent(TriggerEventKind.Exit, p.lo, p.hi));
+        }
+    }
+
+    static bool IsCurrent(Collider c, int generation) => c.physicsIndex >= 0 && c.generation == generation;
+
+    void Touch(Collider a, Collider b)
+    {
+        var (lo, hi) = a.id < b.id ? (a, b) : (b, a);
+        long key = ((long)lo.id << 32) | (uint)hi.id;
+        if (pairIndex.TryGetValue(key, out int i))
+        {
+            var p = pairs[i];
+            if (p.lastStep == stepStamp) return;
+            bool same = p.loGeneration == lo.generation && p.hiGeneration == hi.generation;
+            p.lastStep = stepStamp;
+            p.loGeneration = lo.generation;
+            p.hiGeneration = hi.generation;
+            pairs[i] = p;
+            // A collider switched off and on again since the last step meets its pairs afresh.
+            events.Add(new TriggerEvent(same ? TriggerEventKind.Stay : TriggerEventKind.Enter, lo, hi));
+            return;
+        }
+        pairIndex[key] = pairs.Count;
+        pairs.Add(new TriggerPair
+        {
+            lo = lo, hi = hi,
+            loGeneration = lo.generation, hiGeneration = hi.generation,
+            lastStep = stepStamp,
+        });
+        events.Add(new TriggerEvent(TriggerEventKind.Enter, lo, hi));
+    }
+
+    void RemovePairAt(int i)
+    {
+        var p = pairs[i];
+        pairIndex.Remove(((long)p.lo.id << 32) | (uint)p.hi.id);
+        int last = pairs.Count - 1;
+        if (i != last)
+        {
+            var moved = pairs[last];
+            pairs[i] = moved;
+            pairIndex[((long)moved.lo.id << 32) | (uint)moved.hi.id] = i;
+        }
+        pairs.RemoveAt(last);
+    }
+
+    void DropDeadPairs()
+    {
+        for (int i = pairs.Count - 1; i >= 0; i--)
+            if (pairs[i].lo.IsDestroyed || pairs[i].hi.IsDestroyed) RemovePairAt(i);
+    }
+
+    static bool Overlaps(Collider a, Collider b)
+    {
+        if (a.worldMax.X < b.worldMin.X || b.worldMax.X < a.worldMin.X ||
+            a.worldMax.Y < b.worldMin.Y || b.worldMax.Y < a.worldMin.Y ||
+            a.worldMax.Z < b.worldMin.Z || b.worldMax.Z < a.worldMin.Z) return false;
+        if (a.IsSphere && b.IsSphere)
+        {
+            float r = a.worldRadius + b.worldRadius;
+            return Vector3.DistanceSquared(a.worldCenter, b.worldCenter) <= r * r;
+        }
+        if (a.IsSphere) return SphereTouchesBox(a, b);
+        if (b.IsSphere) return SphereTouchesBox(b, a);
+        return true;
+    }
+
+    static bool SphereTouchesBox(Collider sphere, Collider box)
+    {
+        var closest = Vector3.Clamp(sphere.worldCenter, box.worldMin, box.worldMax);
+        return Vector3.DistanceSquared(closest, sphere.worldCenter) <= sphere.worldRadius * sphere.worldRadius;
+    }
+
+    // Handlers may switch colliders off or destroy objects; an event whose collider has gone since
+    // it was found is dropped, as its pair was.
+    void DispatchEvents()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!IsCurrent(e.a, e.aGeneration) || !IsCurrent(e.b, e.bGeneration)) continue;
+            Send(e.kind, e.a, e.b);
+            if (!IsCurrent(e.a, e.aGeneration) || !IsCurrent(e.b, e.bGeneration)) continue;
+            Send(e.kind, e.b, e.a);
+        }
+        events.Clear();
+    }
+
+    void Send(TriggerEventKind kind, Collider self, Collider other)
+    {
+        var list = self.gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GameBehaviour b || !b.isActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEventKind.Enter: b.OnTriggerEnter(other); break;
+                    case TriggerEventKind.Stay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                world.ReportException(ex, b, kind switch
+                {
+                    TriggerEventKind.Enter => "OnTriggerEnter",
+                    TriggerEventKind.Stay => "OnTriggerStay",
+                    _ => "OnTriggerExit",
+                });
+            }
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Brawnloft.Engine;
+
+internal enum TriggerEventKind : byte { Enter, Stay, Exit }

@@ -1,0 +1,94 @@
+using Tarvik.Brawnloft;
+
+namespace Brawnloft.Game.Tests.Clients;
+
+/// <summary>
+/// A small world with the client managers, a player that the test moves by hand, and helpers to
+/// place clients, volumes and queues. Ticks at 1/60 s.
+/// </summary>
+sealed class StreetFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public World World { get; }
+    public ListLogSink Log { get; } = new();
+    public GameObject Player { get; private set; } = null!;
+    public Player_Basics Movement { get; private set; } = null!;
+    public PeopleManager People { get; private set; } = null!;
+
+    public StreetFixture(Vector3 playerAt, int cap = 3, Action? build = null, int seed = 1, MemoryPrefsStore? prefs = null)
+    {
+        World = new World(new WorldOptions { Seed = seed, Prefs = prefs ?? new MemoryPrefsStore() });
+        World.Log.AddSink(Log);
+        using var _ = World.Enter();
+        World.Build(() =>
+        {
+            People = new GameObject("PeopleManager").AddComponent<PeopleManager>();
+            new GameObject("AllQueues").AddComponent<AllQueues>();
+            (Player, Movement) = MakePlayer(playerAt, cap);
+            build?.Invoke();
+        });
+    }
+
+    /// <summary>A player object the test moves itself; the movement component only carries the follower count.</summary>
+    public static (GameObject player, Player_Basics movement) MakePlayer(Vector3 at, int cap)
+    {
+        var player = new GameObject("Player", tag: "Player");
+        player.transform.position = at;
+        var movement = player.AddComponent<Player_Basics>();
+        movement.maxNumOfpeoplesFollowing = cap;
+        movement.enabled = false;
+        var hub = player.AddComponent<PlayerBehaviour>();
+        hub.player_Basics = movement;
+        return (player, movement);
+    }
+
+    public T In<T>(Func<T> f)
+    {
+        using var _ = World.Enter();
+        return f();
+    }
+
+    public void In(Action a)
+    {
+        using var _ = World.Enter();
+        a();
+    }
+
+    public void Tick(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Tick(Frame);
+    }
+
+    public void Seconds(float seconds) => Tick((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Places a real street client (no generator: it stands until someone draws it off).</summary>
+    public PeopleBasics AddClient(Vector3 at, int look = 0) => In(() =>
+        Objects.Instantiate(ClientTemplates.Street[look], at, Quaternion.Identity).GetComponent<PeopleBasics>()!);
+
+    public Qmanager AddQueue(int number, Vector3 start, Vector3 step, int slots) => In(() =>
+        World.Build(() => ClientsArea.BuildQueue("Queue " + number, number, start, step, slots)));
+
+    public GameObject AddVolume(string tag, Vector3 center, Vector3 size) => In(() =>
+        World.Build(() => ClientsArea.BuildVolume(tag, tag, center, size).gameObject));
+
+    public void MovePlayer(Vector3 to) => In(() => Player.transform.position = to);
+
+    /// <summary>Walks the player toward <paramref name="to"/> at <paramref name="speed"/> units a second, a frame at a time.</summary>
+    public void WalkPlayer(Vector3 to, float speed = 6f, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            bool arrived = In(() =>
+            {
+                var p = Player.transform.position;
+                Player.transform.position = MathUtil.MoveTowards(p, to, speed * Frame);
+                return Vector3.Distance(Player.transform.position, to) < 1e-3f;
+            });
+            Tick();
+            if (arrived) return;
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}
