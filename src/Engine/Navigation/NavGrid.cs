@@ -185,25 +185,25 @@ internal sealed class NavGrid
         float gx = (a.X - OriginX) / Cell, gz = (a.Y - OriginZ) / Cell;
         float tx = (b.X - OriginX) / Cell, tz = (b.Y - OriginZ) / Cell;
         int x = (int)MathF.Floor(gx), z = (int)MathF.Floor(gz);
-        int ex = (int)MathF.Floor(tx), ez = (int)MathF.Floor(tz);
-        if (!IsWalkable(x, z) || !IsWalkable(ex, ez)) return false;
+        if (!IsWalkable(x, z)) return false;
         float dx = tx - gx, dz = tz - gz;
         int sx = dx > 0 ? 1 : -1, sz = dz > 0 ? 1 : -1;
         float adx = MathF.Abs(dx), adz = MathF.Abs(dz);
+        // Ray parameter t runs 0..1 from a to b; tMax is where the next cell boundary is crossed.
         float tDeltaX = adx > 1e-9f ? 1f / adx : float.PositiveInfinity;
         float tDeltaZ = adz > 1e-9f ? 1f / adz : float.PositiveInfinity;
         float tMaxX = adx > 1e-9f ? (sx > 0 ? x + 1 - gx : gx - x) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = adz > 1e-9f ? (sz > 0 ? z + 1 - gz : gz - z) * tDeltaZ : float.PositiveInfinity;
-        int guard = Width + Height + 4;
-        while ((x != ex || z != ez) && guard-- > 0)
+        const float eps = 1e-6f;
+        while (MathF.Min(tMaxX, tMaxZ) < 1f)
         {
             float diff = tMaxX - tMaxZ;
-            if (diff < -1e-6f)
+            if (diff < -eps)
             {
                 x += sx;
                 tMaxX += tDeltaX;
             }
-            else if (diff > 1e-6f)
+            else if (diff > eps)
             {
                 z += sz;
                 tMaxZ += tDeltaZ;

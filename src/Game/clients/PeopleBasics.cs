@@ -73,6 +73,8 @@ public class PeopleBasics : GameBehaviour
             if (ClientsBalance.StreetEnd(generator.myGenNumber) is { } end) MoveTo(end);
         }
 
+        // The player is asked first here as well, so the player wins even on a client's first frame.
+        PlayerCheck();
         SetupAttendent();
     }
 

@@ -5,13 +5,13 @@ public static class ClientsBalance
 {
     // ---- street generators -------------------------------------------------------------------
 
-    public static readonly Vector3 Generator1Position = new(-20f, 0f, -50.8f);
-    public static readonly Vector3 Generator2Position = new(60f, 0f, -50.8f);
+    public static readonly Vector3 Generator1Position = new(-20f, 0f, BuildingLayout.WalkLineZ);
+    public static readonly Vector3 Generator2Position = new(60f, 0f, BuildingLayout.WalkLineZ);
 
     /// <summary>Where generator 1's clients walk: the east end of the walking line.</summary>
-    public static readonly Vector3 Generator1End = new(68.2f, 0.5f, -50.8f);
+    public static readonly Vector3 Generator1End = new(BuildingLayout.StreetEndX, 0.5f, BuildingLayout.WalkLineZ);
     /// <summary>Where generator 2's clients walk: the west end of the walking line.</summary>
-    public static readonly Vector3 Generator2End = new(-27.4f, 0.5f, -50.8f);
+    public static readonly Vector3 Generator2End = new(BuildingLayout.StreetStartX, 0.5f, BuildingLayout.WalkLineZ);
 
     /// <summary>The first destination of a client from generator <paramref name="genNumber"/>, if any.</summary>
     public static Vector3? StreetEnd(int genNumber) => genNumber switch
@@ -44,28 +44,39 @@ public static class ClientsBalance
     public static readonly Vector3 EndOfStreetSize = new(3f, 2.5f, 9f);
 
     /// <summary>
-    /// Across the inside of the door (gap x 16..24 in the wall at z -42). It reaches into the gap
-    /// so that followers stopping 4 units short of a player standing just inside still touch it.
+    /// Across the inside of the front door. It reaches back into the gap so that followers stopping
+    /// 4 units short of a player standing just inside still touch it.
     /// </summary>
-    public static readonly Vector3 EndFollowCenter = new(20f, 1.25f, -40.6f);
-    public static readonly Vector3 EndFollowSize = new(8f, 2.5f, 3.6f);
+    public static readonly Vector3 EndFollowCenter =
+        new(BuildingLayout.FrontDoor.middle, 1.25f, BuildingLayout.FrontZ + 1.4f);
+    public static readonly Vector3 EndFollowSize = new(BuildingLayout.FrontDoor.width, 2.5f, 3.6f);
 
     // ---- queues: seat k stands at start + k * step; the start itself is no seat ------------------
 
-    /// <summary>Reception queue: front by the counter, back just inside the door; 12 seats fit.</summary>
-    public static readonly Vector3 Queue2Start = new(20f, 0f, -28f);
+    /// <summary>
+    /// Reception queue in the main hall, in line with the front door: the front toward the counter,
+    /// the back just inside the door. 12 seats fit before the door, so upgrades stay inside.
+    /// </summary>
+    public static readonly Vector3 Queue2Start = new(BuildingLayout.FrontDoor.middle, 0f, -28f);
     public static readonly Vector3 Queue2Step = new(0f, 0f, -1f);
     public const int Queue2Slots = 6;
     public const int Queue2SeatsThatFit = 12;
 
-    /// <summary>Locker queue along the wall by locker room 1's door, front toward the door.</summary>
-    public static readonly Vector3 Queue3Start = new(-3f, 0f, -23.6f);
+    /// <summary>
+    /// Locker queue along the hall's north wall, its front by the wing door that leads to locker
+    /// room 1's door.
+    /// </summary>
+    public static readonly Vector3 Queue3Start = new(BuildingLayout.LeftColumnX + 0.2f, 0f, BuildingLayout.HallNorthZ - 1.2f);
     public static readonly Vector3 Queue3Step = new(1f, 0f, 0f);
     public const int Queue3Slots = 4;
 
-    /// <summary>Equipment queue in the corridor in front of gym room 1.</summary>
-    public static readonly Vector3 Queue4Start = new(26f, 0f, -9f);
-    public static readonly Vector3 Queue4Step = new(-1f, 0f, 0f);
+    /// <summary>
+    /// Equipment queue down the middle of the corridor, its front by gym room 1's corridor door and
+    /// its back toward locker room 1.
+    /// </summary>
+    public static readonly Vector3 Queue4Start =
+        new(BuildingLayout.GymRoom1ToCorridor.from, 0f, (BuildingLayout.CorridorSouthZ + BuildingLayout.TopRowZ) / 2f);
+    public static readonly Vector3 Queue4Step = new(-1.1f, 0f, 0f);
     public const int Queue4Slots = 6;
 
     // ---- figures -------------------------------------------------------------------------------

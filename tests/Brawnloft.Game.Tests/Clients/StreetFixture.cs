@@ -30,6 +30,48 @@ sealed class StreetFixture : IDisposable
         });
     }
 
+    StreetFixture(Action build, int seed)
+    {
+        World = new World(new WorldOptions { Seed = seed, Prefs = new MemoryPrefsStore() });
+        World.Log.AddSink(Log);
+        using var _ = World.Enter();
+        World.Build(build);
+        Player = GameObject.FindWithTag("Player")!;
+        Movement = PlayerBehaviour.Instance!.Player_Basics!;
+        People = PeopleManager.Instance!;
+    }
+
+    /// <summary>The gym's building, the real player and the real street, entrance and queues.</summary>
+    public static StreetFixture Gym(int seed = 1) => new(() =>
+    {
+        GymBuilding.Build();
+        PlayerArea.Build();
+        ClientsArea.Build();
+    }, seed);
+
+    /// <summary>
+    /// Steers the real player's joystick at full tilt toward <paramref name="to"/> until it gets
+    /// there or <paramref name="stop"/> holds, then lets go.
+    /// </summary>
+    public void Steer(Vector3 to, Func<bool>? stop = null, int maxFrames = 3600)
+    {
+        var joystick = In(() => GameObject.FindWithTag("Joystick")!.GetComponent<Joystick_Inputs>()!);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            bool done = In(() =>
+            {
+                var d = to - Player.transform.position;
+                var flat = new Vector2(d.X, d.Z);
+                if (flat.Length() < 0.3f || (stop?.Invoke() ?? false)) return true;
+                joystick.JoystickVec = Vector2.Normalize(flat);
+                return false;
+            });
+            if (done) break;
+            Tick();
+        }
+        In(() => joystick.JoystickVec = Vector2.Zero);
+    }
+
     /// <summary>A player object the test moves itself; the movement component only carries the follower count.</summary>
     public static (GameObject player, Player_Basics movement) MakePlayer(Vector3 at, int cap)
     {

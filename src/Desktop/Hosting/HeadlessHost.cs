@@ -1,0 +1,22 @@
+using System.Diagnostics;
+
+namespace Brawnloft.Desktop.Hosting;
+
+/// <summary>Runs the game with no window at a fixed step, as fast as it goes. Never touches raylib.</summary>
+public static class HeadlessHost
+{
+    public const float Step = 1f / 60f;
+
+    public static int Run(GameSession session, TextWriter stdout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!session.Finished)
+        {
+            session.World.Input.BeginFrame();
+            session.StandIn.Update(Step);
+            session.Step(Step);
+        }
+        stdout.WriteLine(session.Report(clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text;
+using System.Text.Json;
+using Tarvik.Brawnloft;
+
+namespace Brawnloft.Desktop.Hosting;
+
+/// <summary>The one JSON line a --headless or --frames run prints when it ends.</summary>
+public static class RunReport
+{
+    public static string Build(GameSession session, double wallSeconds)
+    {
+        var world = session.World;
+        var stats = GameStats.Read(world);
+        var player = world.FindWithTag(WalkDriver.PlayerTag);
+        var p = player?.transform.position ?? Vector3.Zero;
+        double sim = session.SimSeconds;
+
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", session.Frames);
+            json.WriteNumber("simSeconds", Math.Round(sim, 3));
+            json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+            json.WriteNumber("speedup", wallSeconds > 0 ? Math.Round(sim / wallSeconds, 1) : 0);
+            json.WriteNumber("objects", world.ObjectCount);
+            json.WriteNumber("exceptions", world.ExceptionCount);
+            json.WriteStartObject("player");
+            json.WriteNumber("x", Math.Round(p.X, 2));
+            json.WriteNumber("z", Math.Round(p.Z, 2));
+            json.WriteEndObject();
+            json.WriteNumber("money", stats.money);
+            json.WriteNumber("level", stats.level);
+            json.WriteNumber("xp", Math.Round(stats.xp, 2));
+            json.WriteNumber("clients", stats.clients);
+            json.WriteNumber("following", stats.following);
+            json.WriteStartObject("queued");
+            json.WriteNumber("2", stats.queue2);
+            json.WriteNumber("3", stats.queue3);
+            json.WriteNumber("4", stats.queue4);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

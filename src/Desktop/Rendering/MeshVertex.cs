@@ -1,0 +1,4 @@
+namespace Brawnloft.Desktop.Rendering;
+
+/// <summary>A corner of a primitive: position and normal in the shape's local units.</summary>
+public readonly record struct MeshVertex(Vector3 position, Vector3 normal);

@@ -1,0 +1,6 @@
+namespace KivSDK;
+
+public interface IClientEventListener
+{
+    void OnClientEventHandler(ClientEventType type, object[] param);
+}

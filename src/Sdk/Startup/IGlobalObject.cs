@@ -1,0 +1,7 @@
+namespace KivSDK;
+
+public interface IGlobalObject
+{
+    void Active();
+    void Release();
+}
