@@ -40,7 +40,7 @@ public static class Program
         try
         {
             session = new GameSession(options, stderr);
-            return options.Headless ? HeadlessHost.Run(session, stdout) : WindowHost.Run(session, stdout);
+            return options.Headless ? HeadlessHost.Run(session, stdout) : WindowHost.Run(session, stdout, stderr);
         }
         catch (Exception ex)
         {

@@ -13,13 +13,20 @@ public sealed unsafe class SceneRenderer
     /// <summary>The road texture: lane marks repeat every this many local units along the road.</summary>
     public const string RoadTexture = "road";
     public const string RoadOffsetProperty = "_BaseMap";
-    const float RoadRepeat = 4f;
+    /// <summary>A floor texture: a faint checker of <see cref="TileSize"/> squares on a box's top.</summary>
+    public const string TilesTexture = "tiles";
+    const float RoadRepeat = 4f, TileSize = 2f, TileShade = 0.97f;
+    const float BodyShadowMaxRadius = 1.6f, BodyShadowMinRadius = 0.5f;
     const float ShadowY = 0.035f, ShadowAlpha = 0.26f, MaxShadowRadius = 3f;
     const int ShadowSegments = 18;
 
     readonly PrimitiveMeshes meshes = new();
+    readonly AnimatorPose pose = new();
     readonly List<(Shape shape, float distance)> translucent = new();
     readonly List<Shape> shadowCasters = new();
+    readonly Dictionary<GameObject, GameObject?> bodyOf = new();
+    readonly Dictionary<GameObject, float> bodyShadows = new();
+    double time;
 
     public void Draw(World world, Camera camera, int width, int height)
     {
@@ -35,6 +42,8 @@ public sealed unsafe class SceneRenderer
 
         translucent.Clear();
         shadowCasters.Clear();
+        pose.BeginFrame();
+        time = world.Clock.Time;
         foreach (var shape in world.FindObjectsOfType<Shape>())
         {
             if (shape.castShadow) shadowCasters.Add(shape);
@@ -48,7 +57,7 @@ public sealed unsafe class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var caster in shadowCasters) DrawShadow(caster);
+        DrawShadows();
         translucent.Sort((a, b) => b.distance.CompareTo(a.distance));
         foreach (var (shape, _) in translucent) DrawShape(shape, camPos, sky);
         Rlgl.DrawRenderBatchActive();
@@ -84,8 +93,11 @@ public sealed unsafe class SceneRenderer
     void DrawShape(Shape shape, Vector3 camPos, Color sky)
     {
         var t = shape.transform;
-        var pos = t.position;
-        var rot = t.rotation;
+        if (!pose.TryPose(shape, time, out var pos, out var rot))
+        {
+            pos = t.position;
+            rot = t.rotation;
+        }
         var scale = t.lossyScale;
         var inv = new Vector3(Safe(scale.X), Safe(scale.Y), Safe(scale.Z));
         var mesh = meshes.Get(shape.kind, shape.size);
@@ -112,7 +124,40 @@ public sealed unsafe class SceneRenderer
         }
         Rlgl.End();
 
-        if (shape.kind == PrimitiveKind.Box && shape.material.texture == RoadTexture) DrawRoadMarks(shape, haze, sky);
+        if (shape.kind != PrimitiveKind.Box) return;
+        if (shape.material.texture == RoadTexture) DrawRoadMarks(shape, haze, sky);
+        else if (shape.material.texture == TilesTexture) DrawTiles(shape, haze, sky);
+    }
+
+    /// <summary>Every other square of a grid on the box's top, a shade darker, anchored to the world grid.</summary>
+    static void DrawTiles(Shape floor, float haze, Color sky)
+    {
+        var t = floor.transform;
+        var size = floor.size;
+        float top = floor.offset.Y + size.Y / 2 + 0.004f;
+        float x0 = floor.offset.X - size.X / 2, x1 = floor.offset.X + size.X / 2;
+        float z0 = floor.offset.Z - size.Z / 2, z1 = floor.offset.Z + size.Z / 2;
+        var origin = t.position;
+        var c = floor.color;
+        var color = ToRaylib(Shading.Apply(new Color(c.r * TileShade, c.g * TileShade, c.b * TileShade, c.a), Shading.Light(Vector3.UnitY), haze, sky));
+        int i0 = (int)MathF.Floor((origin.X + x0) / TileSize), i1 = (int)MathF.Ceiling((origin.X + x1) / TileSize);
+        int j0 = (int)MathF.Floor((origin.Z + z0) / TileSize), j1 = (int)MathF.Ceiling((origin.Z + z1) / TileSize);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = i0; i < i1; i++)
+            for (int j = j0; j < j1; j++)
+            {
+                if (((i + j) & 1) == 0) continue;
+                float ax = MathF.Max(x0, i * TileSize - origin.X), bx = MathF.Min(x1, (i + 1) * TileSize - origin.X);
+                float az = MathF.Max(z0, j * TileSize - origin.Z), bz = MathF.Min(z1, (j + 1) * TileSize - origin.Z);
+                if (bx <= ax || bz <= az) continue;
+                Rlgl.CheckRenderBatchLimit(6);
+                var p0 = t.TransformPoint(new Vector3(ax, top, az)); var p1 = t.TransformPoint(new Vector3(bx, top, az));
+                var p2 = t.TransformPoint(new Vector3(bx, top, bz)); var p3 = t.TransformPoint(new Vector3(ax, top, bz));
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Rlgl.Vertex3f(p0.X, p0.Y, p0.Z); Rlgl.Vertex3f(p1.X, p1.Y, p1.Z); Rlgl.Vertex3f(p2.X, p2.Y, p2.Z);
+                Rlgl.Vertex3f(p0.X, p0.Y, p0.Z); Rlgl.Vertex3f(p2.X, p2.Y, p2.Z); Rlgl.Vertex3f(p3.X, p3.Y, p3.Z);
+            }
+        Rlgl.End();
     }
 
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
@@ -157,31 +202,83 @@ public sealed unsafe class SceneRenderer
         Rlgl.End();
     }
 
-    /// <summary>A soft dark disc on the floor under a shape, fainter and smaller the higher it floats.</summary>
-    void DrawShadow(Shape shape)
+    /// <summary>
+    /// Soft dark discs on the floor. A figure made of many parts (anything under a controller,
+    /// agent or body) gets one disc under its root, sized to the parts that cast; loose shapes
+    /// get their own, fainter and smaller the higher they float.
+    /// </summary>
+    void DrawShadows()
     {
-        var t = shape.transform;
-        var scale = t.lossyScale;
-        var center = t.TransformPoint(shape.offset);
-        float footprint = 0.5f * MathF.Max(MathF.Abs(shape.size.X * scale.X), MathF.Abs(shape.size.Z * scale.Z));
-        float radius = MathF.Min(MaxShadowRadius, footprint * 1.15f);
-        float bottom = center.Y - MathF.Abs(shape.size.Y * scale.Y) / 2;
-        float lift = MathUtil.Clamp01(bottom / 4f);
-        float alpha = ShadowAlpha * (1 - 0.8f * lift) * shape.color.a;
-        if (radius < 0.02f || alpha < 0.01f) return;
-        radius *= 1 - 0.35f * lift;
+        bodyOf.Clear();
+        bodyShadows.Clear();
+        foreach (var shape in shadowCasters)
+        {
+            var t = shape.transform;
+            var scale = t.lossyScale;
+            var center = t.TransformPoint(shape.offset);
+            float half = 0.5f * MathF.Max(MathF.Abs(shape.size.X * scale.X), MathF.Abs(shape.size.Z * scale.Z));
+            var body = BodyOf(shape.gameObject);
+            if (body != null)
+            {
+                var root = body.transform.position;
+                float reach = MathUtil.FlatDistance(center, root) + half;
+                bodyShadows[body] = MathF.Max(bodyShadows.GetValueOrDefault(body), reach);
+                continue;
+            }
+            float bottom = center.Y - MathF.Abs(shape.size.Y * scale.Y) / 2;
+            float lift = MathUtil.Clamp01(bottom / 4f);
+            Disc(center, MathF.Min(MaxShadowRadius, half * 1.15f) * (1 - 0.35f * lift), ShadowAlpha * (1 - 0.8f * lift) * shape.color.a);
+        }
+        foreach (var (body, reach) in bodyShadows)
+        {
+            var root = body.transform.position;
+            float lift = MathUtil.Clamp01(root.Y / 4f);
+            float radius = Math.Clamp(reach * 1.3f, BodyShadowMinRadius, BodyShadowMaxRadius);
+            Disc(root, radius * (1 - 0.35f * lift), ShadowAlpha * 1.25f * (1 - 0.8f * lift));
+        }
+    }
 
-        byte a = (byte)(alpha * 255);
-        Rlgl.CheckRenderBatchLimit(ShadowSegments * 3);
+    /// <summary>The outermost ancestor that moves as one body: it has a controller, agent, body or animator.</summary>
+    GameObject? BodyOf(GameObject obj)
+    {
+        if (bodyOf.TryGetValue(obj, out var cached)) return cached;
+        GameObject? found = obj.parent == null ? null : BodyOf(obj.parent);
+        if (found == null && IsBody(obj)) found = obj;
+        bodyOf[obj] = found;
+        return found;
+    }
+
+    static bool IsBody(GameObject o) =>
+        o.GetComponent<CharacterController>() != null || o.GetComponent<NavAgent>() != null
+        || o.GetComponent<RigidBody>() != null || o.GetComponent<Animator>() != null;
+
+    static void Disc(Vector3 center, float radius, float alpha)
+    {
+        if (radius < 0.02f || alpha < 0.01f) return;
+        byte a = (byte)(Math.Clamp(alpha, 0, 1) * 255);
+        byte inner = (byte)(a * 0.85f);
+        Rlgl.CheckRenderBatchLimit(ShadowSegments * 9);
         Rlgl.Begin(DrawMode.Triangles);
+        // A flat core and a fading rim read as a soft shadow.
+        float core = radius * 0.55f;
         for (int i = 0; i < ShadowSegments; i++)
         {
             float a0 = i * MathF.Tau / ShadowSegments, a1 = (i + 1) * MathF.Tau / ShadowSegments;
+            float c0 = MathF.Cos(a0), s0 = MathF.Sin(a0), c1 = MathF.Cos(a1), s1 = MathF.Sin(a1);
             Rlgl.Color4ub(20, 30, 40, a);
             Rlgl.Vertex3f(center.X, ShadowY, center.Z);
+            Rlgl.Color4ub(20, 30, 40, inner);
+            Rlgl.Vertex3f(center.X + c0 * core, ShadowY, center.Z + s0 * core);
+            Rlgl.Vertex3f(center.X + c1 * core, ShadowY, center.Z + s1 * core);
+
+            Rlgl.Vertex3f(center.X + c0 * core, ShadowY, center.Z + s0 * core);
             Rlgl.Color4ub(20, 30, 40, 0);
-            Rlgl.Vertex3f(center.X + MathF.Cos(a0) * radius, ShadowY, center.Z + MathF.Sin(a0) * radius);
-            Rlgl.Vertex3f(center.X + MathF.Cos(a1) * radius, ShadowY, center.Z + MathF.Sin(a1) * radius);
+            Rlgl.Vertex3f(center.X + c0 * radius, ShadowY, center.Z + s0 * radius);
+            Rlgl.Vertex3f(center.X + c1 * radius, ShadowY, center.Z + s1 * radius);
+            Rlgl.Vertex3f(center.X + c1 * radius, ShadowY, center.Z + s1 * radius);
+            Rlgl.Color4ub(20, 30, 40, inner);
+            Rlgl.Vertex3f(center.X + c1 * core, ShadowY, center.Z + s1 * core);
+            Rlgl.Vertex3f(center.X + c0 * core, ShadowY, center.Z + s0 * core);
         }
         Rlgl.End();
     }

@@ -41,6 +41,12 @@ public sealed class NavigationSystem
     /// <summary>A new destination this close to the one a path was planned for keeps that path.</summary>
     public float RepathThreshold { get; set; } = 0.75f;
 
+    /// <summary>
+    /// Up to this far from the planned destination, a path whose last leg still sees the new
+    /// destination is bent to it instead of planned again; beyond it the path is planned afresh.
+    /// </summary>
+    public float RepairDistance { get; set; } = 3f;
+
     /// <summary>Path searches allowed per frame; agents over the budget keep their old path a frame longer.</summary>
     public int MaxPlansPerFrame { get; set; } = 128;
 
@@ -147,10 +153,9 @@ public sealed class NavigationSystem
         if (agent.destinationDirty && agent.hasPlan && !agent.needsPlan)
         {
             agent.destinationDirty = false;
-            if (MathUtil.FlatDistance(agent.destinationValue, agent.plannedDestination) > RepathThreshold)
-                agent.needsPlan = true;
-            else if (!agent.partial)
-                FollowMovedEnd(agent, pos);
+            float moved = MathUtil.FlatDistance(agent.destinationValue, agent.plannedDestination);
+            bool followed = !agent.partial && moved <= RepairDistance && FollowMovedEnd(agent, pos);
+            if (moved > RepathThreshold && !followed) agent.needsPlan = true;
         }
         if (agent.needsPlan && budget > 0)
         {
@@ -166,19 +171,20 @@ public sealed class NavigationSystem
         Steer(agent, t, pos, dt);
     }
 
-    // A destination nudged a little slides the path's last corner along, when it can be seen from
-    // the corner before; otherwise the old end stands until the destination moves far enough.
-    void FollowMovedEnd(NavAgent agent, Vector3 pos)
+    // A moved destination slides the path's last corner along when it can be seen from the corner
+    // before, which spares a search. A small move that cannot be followed keeps the old end.
+    bool FollowMovedEnd(NavAgent agent, Vector3 pos)
     {
         int last = agent.cornerCount - 1;
-        if (last < 0) return;
+        if (last < 0) return false;
         var end = Flat(agent.destinationValue);
         var oldEnd = agent.corners[last];
-        if (end.X == oldEnd.X && end.Y == oldEnd.Z) return;
+        if (end.X == oldEnd.X && end.Y == oldEnd.Z) return true;
         var before = agent.cornerIndex >= last ? Flat(pos) : Flat(agent.corners[last - 1]);
-        if (!grid.Contains(end) || !grid.LineOfSight(before, end)) return;
+        if (!grid.Contains(end) || !grid.LineOfSight(before, end)) return false;
         agent.corners[last] = new Vector3(end.X, oldEnd.Y, end.Y);
         agent.remaining = RemainingLength(agent, pos);
+        return true;
     }
 
     void PlanFor(NavAgent agent, Vector3 pos)
@@ -372,8 +378,10 @@ public sealed class NavigationSystem
         BakeCount++;
     }
 
+    // Only news widens the area: a point the size-capped grid cannot hold must not re-bake each time.
     void Cover(Vector2 p)
     {
+        if (hasCover && p.X >= coverMin.X && p.Y >= coverMin.Y && p.X <= coverMax.X && p.Y <= coverMax.Y) return;
         if (!hasCover)
         {
             coverMin = coverMax = p;

@@ -130,23 +130,28 @@ public sealed partial class PhysicsWorld
 
     static bool Overlaps(Collider a, Collider b)
     {
-        if (a.worldMax.X < b.worldMin.X || b.worldMax.X < a.worldMin.X ||
-            a.worldMax.Y < b.worldMin.Y || b.worldMax.Y < a.worldMin.Y ||
-            a.worldMax.Z < b.worldMin.Z || b.worldMax.Z < a.worldMin.Z) return false;
+        if (!Meet(a.worldMin.X, a.worldMax.X, b.worldMin.X, b.worldMax.X) ||
+            !Meet(a.worldMin.Y, a.worldMax.Y, b.worldMin.Y, b.worldMax.Y) ||
+            !Meet(a.worldMin.Z, a.worldMax.Z, b.worldMin.Z, b.worldMax.Z)) return false;
         if (a.IsSphere && b.IsSphere)
         {
             float r = a.worldRadius + b.worldRadius;
-            return Vector3.DistanceSquared(a.worldCenter, b.worldCenter) <= r * r;
+            return Vector3.DistanceSquared(a.worldCenter, b.worldCenter) < r * r;
         }
         if (a.IsSphere) return SphereTouchesBox(a, b);
         if (b.IsSphere) return SphereTouchesBox(b, a);
         return true;
     }
 
+    // Touching faces do not overlap (a note lying on a floor slab), but a flat pad with no
+    // thickness still counts when it lies within the other's span.
+    static bool Meet(float aMin, float aMax, float bMin, float bMax) =>
+        aMin < bMax && bMin < aMax || (aMin == aMax || bMin == bMax) && aMin <= bMax && bMin <= aMax;
+
     static bool SphereTouchesBox(Collider sphere, Collider box)
     {
         var closest = Vector3.Clamp(sphere.worldCenter, box.worldMin, box.worldMax);
-        return Vector3.DistanceSquared(closest, sphere.worldCenter) <= sphere.worldRadius * sphere.worldRadius;
+        return Vector3.DistanceSquared(closest, sphere.worldCenter) < sphere.worldRadius * sphere.worldRadius;
     }
 
     // Handlers may switch colliders off or destroy objects; an event whose collider has gone since

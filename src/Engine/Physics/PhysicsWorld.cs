@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.isKinematic || rb.IsDestroyed)
+            if (rb.isKinematic || rb.IsDestroyed || IsDrivenElsewhere(rb))
             {
                 rb.accumulatedForce = Vector3.Zero;
                 continue;
@@ -165,17 +165,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // A body rests with the bottom of its own collider on the floor, or its origin when it has none.
-    static float RestOffset(RigidBody rb, Transform t)
+    // A character controller or a walking agent moves its object itself; gravity must not fight it.
+    static bool IsDrivenElsewhere(RigidBody rb)
     {
         var list = rb.gameObject.components;
         for (int i = 0; i < list.Count; i++)
+            if (list[i] is CharacterController or NavAgent && ((GameBehaviour)list[i]).isActiveAndEnabled) return true;
+        return false;
+    }
+
+    // A body rests with the bottom of its own collider on the floor (a solid one before a wide
+    // pickup trigger), or with its origin when it has none.
+    static float RestOffset(RigidBody rb, Transform t)
+    {
+        var list = rb.gameObject.components;
+        Collider? chosen = null;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Collider c || c.destroyed) continue;
-            c.ComputeShape(out var min, out _, out _, out _);
-            return t.position.Y - min.Y;
+            if (list[i] is not Collider c || c.destroyed || !c.enabledValue) continue;
+            if (!c.isTrigger) { chosen = c; break; }
+            chosen ??= c;
         }
-        return 0f;
+        if (chosen == null) return 0f;
+        chosen.ComputeShape(out var min, out _, out _, out _);
+        return t.position.Y - min.Y;
     }
 
     // ---- queries -------------------------------------------------------------------------

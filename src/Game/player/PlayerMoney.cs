@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brawnloft.Engine;
 
 namespace Tarvik.Brawnloft;
@@ -50,6 +49,4 @@ public class PlayerMoney : GameBehaviour
 
     /// <summary>One payment step: the moneyToGive of the wallet's money template, 0 without one.</summary>
     public int MoneyStep => moneyPrefab?.GetPrototypeComponent<MagnetMoney>()?.moneyToGive ?? 0;
-
-    public override string ToString() => currentMoney.ToString(CultureInfo.InvariantCulture);
 }

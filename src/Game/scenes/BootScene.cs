@@ -6,5 +6,6 @@ public static class BootScene
     public static void Build()
     {
         ShellBoot.Build();
+        SdkBootObjects.Build();
     }
 }

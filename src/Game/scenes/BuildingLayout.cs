@@ -43,8 +43,8 @@ public static class BuildingLayout
     public static readonly Area Verge = new(-60f, -62f, 100f, -55f);
     /// <summary>How fast the lane marks scroll, in texture lengths a second.</summary>
     public const float RoadScrollSpeed = 0.25f;
-    /// <summary>World length of one repeat of the road texture.</summary>
-    public const float RoadTextureLength = 4f;
+    /// <summary>Texture names the desktop renderer paints: lane marks, and a faint floor checker.</summary>
+    public const string RoadTexture = "road", TilesTexture = "tiles";
     public const float CurbHeight = 0.12f;
 
     public static readonly float[] LampPostsX = { -26f, -12f, 2f, 12f, 28f, 38f, 52f, 66f };
@@ -165,8 +165,8 @@ public static class BuildingLayout
 
     /// <summary>Degrees the camera looks down; it always looks north.</summary>
     public const float CameraPitch = 50f;
-    public const float CameraDistance = 26f;
-    public const float CameraFieldOfView = 40f;
+    public const float CameraDistance = 32f;
+    public const float CameraFieldOfView = 32f;
     /// <summary>How quickly the camera catches up, per second (higher is snappier).</summary>
     public const float CameraSharpness = 6f;
     /// <summary>The point the camera aims at, above the player's feet.</summary>

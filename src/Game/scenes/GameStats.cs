@@ -11,6 +11,17 @@ public static class GameStats
     public static GameStatsSnapshot Read(World world)
     {
         using var scope = world.Enter();
-        return default;
+        var player = PlayerBehaviour.Instance;
+        var money = player.Exists() ? player!.PlayerMoney : null;
+        var level = player.Exists() ? player!.PlayerLevel : null;
+        return new GameStatsSnapshot(
+            money?.currentMoney ?? 0,
+            level?.currentLevel ?? 0,
+            level?.currentXPAmount ?? 0,
+            ClientStats.Clients(),
+            ClientStats.Following(),
+            ClientStats.Seated(2),
+            ClientStats.Seated(3),
+            ClientStats.Seated(4));
     }
 }

@@ -41,10 +41,13 @@ public static class GymBuilding
         var street = new GameObject("Street");
         var road = Slab("Road", street.transform, BuildingLayout.Road, -0.01f, 0.1f, BuildingLayout.RoadColor);
         var roadShape = road.GetComponent<Shape>()!;
-        roadShape.material.texture = "road";
-        roadShape.material.SetTextureOffset("_BaseMap", Vector2.Zero);
+        roadShape.material.texture = BuildingLayout.RoadTexture;
+        var scroll = road.AddComponent<OffsetTex>();
+        scroll.scrollSpeedX = BuildingLayout.RoadScrollSpeed;
+        scroll.scrollSpeedY = 0;
 
-        Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, 0f, 0.1f, BuildingLayout.SidewalkColor);
+        Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, 0f, 0.1f, BuildingLayout.SidewalkColor)
+            .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
         var s = BuildingLayout.Sidewalk;
         Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + 0.15f),
             new Vector3(s.width, BuildingLayout.CurbHeight, 0.3f), BuildingLayout.CurbColor);
@@ -95,7 +98,8 @@ public static class GymBuilding
     {
         var obj = new GameObject(RoomPrefix + room.id);
         obj.transform.SetParent(parent, false);
-        Slab("Floor", obj.transform, room.area, 0.01f, 0.06f, room.floor);
+        Slab("Floor", obj.transform, room.area, 0.01f, 0.06f, room.floor)
+            .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
 
         var locked = new GameObject(LockedChild);
         locked.transform.SetParent(obj.transform, false);

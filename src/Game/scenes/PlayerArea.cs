@@ -95,25 +95,28 @@ public static class PlayerArea
         var level = obj.AddComponent<PlayerLevel>();
         var bully = obj.AddComponent<PlayerBully>();
 
-        // The model holder is the player's first child: it is what turns, and what "facing" means.
-        var holder = new GameObject("Model");
-        holder.transform.SetParent(obj.transform, worldPositionStays: false);
+        // The body is the player's first child: it is what turns, and what "facing" means. It carries
+        // the model holder, whose children are exactly the seven level bodies, and the bill pile.
+        var body = new GameObject("Body");
+        body.transform.SetParent(obj.transform, worldPositionStays: false);
+        var holder = new GameObject("Models");
+        holder.transform.SetParent(body.transform, worldPositionStays: false);
         var looks = PlayerBalance.levelModels;
         for (int i = 0; i < looks.Length; i++)
         {
-            var body = PlayerModels.Build(holder.transform, i + 1, looks[i]);
-            if (i > 0) body.SetActive(false);
+            var model = PlayerModels.Build(holder.transform, i + 1, looks[i]);
+            if (i > 0) model.SetActive(false);
         }
 
         var bagAnchor = new GameObject("MoneyBag");
-        bagAnchor.transform.SetParent(holder.transform, worldPositionStays: false);
+        bagAnchor.transform.SetParent(body.transform, worldPositionStays: false);
         bagAnchor.transform.localPosition = PlayerBalance.moneyBagAnchor;
 
         var spawn = new GameObject("MoneySpawnPoint");
         spawn.transform.SetParent(obj.transform, worldPositionStays: false);
         spawn.transform.localPosition = PlayerBalance.moneySpawnPoint;
 
-        basics.model = holder;
+        basics.model = body;
         basics.stat = stat;
         basics.maxNumOfpeoplesFollowing = PlayerBalance.maxNumOfpeoplesFollowing;
 

@@ -36,6 +36,8 @@ public class CharacterControllerTests
             var player = new GameObject("player", tag: "Player");
             player.transform.position = new Vector3(0, 0.7f, 0);
             cc = player.AddComponent<CharacterController>();
+            // The player carries a body too; the controller, not gravity, decides its height.
+            player.AddComponent<RigidBody>();
             player.AddComponent<Walker>().perFrame = new Vector3(dx, -1, dz);
         });
         for (int i = 0; i < 120; i++) world.Tick(1f / 60);

@@ -42,8 +42,10 @@ public class MoneyNoteTests
         Assert.Single(w.Bag.moneys);
 
         // Gone from the registry when its time is up, and from the scene a second later.
-        w.Seconds(3f);
+        w.Seconds(2.8f);
         Assert.DoesNotContain(note.gameObject, w.In(() => PropManager.instance!.moneyList));
+        Assert.False(note.gameObject.IsDestroyed);
+        w.Seconds(1.2f);
         Assert.True(note.gameObject.IsDestroyed);
         Assert.Equal(0, w.World.ExceptionCount);
     }

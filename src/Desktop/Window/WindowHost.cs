@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Brawnloft.Desktop.Hosting;
+using Brawnloft.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Brawnloft.Desktop.Window;
+
+/// <summary>
+/// The game in a raylib window: maps mouse and keys to the world, ticks it with the real frame
+/// time, and draws the scene, the UI, the SDK overlays and the pause menu on top.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Brawnloft";
+    /// <summary>A long hitch (a dragged window, a breakpoint) counts as this much game time at most.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+    const int MinWidth = 640, MinHeight = 360;
+
+    public static int Run(GameSession session, TextWriter stdout, TextWriter stderr)
+    {
+        var world = session.World;
+        var options = session.Options;
+        RaylibLog.Install(world.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Write(LogLevel.Error, "The window could not be created.");
+            stderr.WriteLine("brawnloft: the window could not be created (no OpenGL?). Try --headless.");
+            return 1;
+        }
+        // Esc pauses; it must never close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(60);
+
+        var clock = Stopwatch.StartNew();
+        using (var fonts = new FontAtlas(world.Log))
+        {
+            var scene = new SceneRenderer();
+            var ui = new UiRenderer(fonts);
+            var router = new PointerRouter();
+            var pause = new PauseMenu();
+            bool quit = false;
+
+            while (true)
+            {
+                bool closing = Raylib.WindowShouldClose() || quit;
+                float dt = Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds);
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                world.Screen.Width = width;
+                world.Screen.Height = height;
+
+                if (!closing)
+                {
+                    if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                    {
+                        pause.Toggle();
+                        if (pause.IsOpen) router.Cancel(world);
+                    }
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+                    world.Input.BeginFrame();
+                    foreach (var (key, rk) in KeyMap.GameKeys) world.Input.SetKey(key, !pause.IsOpen && Raylib.IsKeyDown(rk));
+                    var hostButtons = pause.Buttons(width, height);
+                    string? clicked = router.Route(world,
+                        Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
+                        Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(),
+                        UILayout.Build(world), session.StandIn, hostButtons, pause.IsOpen);
+                    if (clicked == PauseMenu.ResumeId) pause.Close();
+                    else if (clicked == PauseMenu.QuitId) quit = true;
+
+                    session.StandIn.Update(dt);
+                    if (!pause.IsOpen && !quit) session.Step(dt);
+                }
+
+                bool last = closing || session.Finished;
+                Draw(session, scene, ui, router, pause, width, height);
+                if (Raylib.IsKeyPressed(KeyboardKey.F12) && !closing) SaveScreenshot(session, ScreenshotName(session));
+                if (last && options.ScreenshotPath != null) SaveScreenshot(session, options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+
+        if (options.PrintsReport) stdout.WriteLine(session.Report(clock.Elapsed.TotalSeconds));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void Draw(GameSession session, SceneRenderer scene, UiRenderer ui, PointerRouter router, PauseMenu pause, int width, int height)
+    {
+        var world = session.World;
+        Camera? camera;
+        using (world.Enter()) camera = Camera.main;
+        var layout = UILayout.Build(world);
+        ui.Prepare(layout, session.StandIn.Overlays);
+
+        Raylib.BeginDrawing();
+        var sky = camera?.backgroundColor ?? Tarvik.Brawnloft.BuildingLayout.SkyColor;
+        Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
+        if (camera != null) scene.Draw(world, camera, width, height);
+        ui.DrawWidgets(layout, router.PressedWidget);
+        ui.DrawOverlays(session.StandIn.Overlays, width, height);
+        if (pause.IsOpen) ui.DrawPause(pause, width, height, Raylib.GetMousePosition());
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static string ScreenshotName(GameSession session) =>
+        Path.Combine(session.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+
+    /// <summary>Reads the frame just drawn, before it is presented, and writes it as a PNG.</summary>
+    static void SaveScreenshot(GameSession session, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            session.World.Log.Write(ok ? LogLevel.Info : LogLevel.Error,
+                ok ? $"Screenshot saved to {full}" : $"Could not save the screenshot to {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            session.World.Log.Write(LogLevel.Error, $"Could not save the screenshot to {path}: {ex.Message}");
+        }
+    }
+}

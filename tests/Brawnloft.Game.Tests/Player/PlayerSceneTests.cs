@@ -1,0 +1,71 @@
+using Tarvik.Brawnloft;
+
+namespace Brawnloft.Game.Tests.Player;
+
+/// <summary>The whole gym scene, as a player first sees it and after a restart.</summary>
+public class PlayerSceneTests
+{
+    static World Gym(MemoryPrefsStore store)
+    {
+        var world = new World(new WorldOptions { Seed = 1, Prefs = store });
+        using (world.Enter())
+        {
+            GameScenes.Register(world);
+            world.Scenes.LoadSceneNow(GameScenes.Gym);
+        }
+        for (int i = 0; i < 30; i++) world.Tick(PlayerWorld.Frame);
+        return world;
+    }
+
+    static T In<T>(World world, Func<T> f)
+    {
+        using var _ = world.Enter();
+        return f();
+    }
+
+    static string HudMoney(World w) => In(w, () => GameObject.Find("MoneyText")!.GetComponent<Text>()!.text);
+    static string Overhead(World w) => In(w, () => GameObject.Find("LevelText")!.GetComponent<Text>()!.text);
+    static string Body(World w) => In(w, () => PlayerBehaviour.Instance!.PlayerLevel!.playerLevelModels.Single(m => m.activeSelf).name);
+
+    [Fact]
+    public void A_new_game_shows_the_starting_money_and_the_level_one_player_in_the_hall()
+    {
+        using var world = Gym(new MemoryPrefsStore());
+        var player = In(world, () => GameObject.FindWithTag("Player")!);
+
+        Assert.Equal(PlayerBalance.startingMoney.ToString(), HudMoney(world));
+        Assert.Equal("等级:1", Overhead(world));
+        Assert.Equal("Level1Model", Body(world));
+        var at = In(world, () => player.transform.position);
+        Assert.True(MathUtil.FlatDistance(at, PlayerBalance.playerStart) < 0.01f, $"player at {at}");
+        Assert.Same(player, In(world, () => PlayerBehaviour.Instance!.gameObject));
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_restart_after_the_tutorial_brings_back_the_money_and_the_level()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
+        store.SetString(SaveKeys.DoneTutorialMoney, SaveKeys.DoneTutorialMoneyText);
+        store.SetInt(SaveKeys.Money, 300);
+        using (var first = Gym(store))
+        {
+            In(first, () =>
+            {
+                var p = PlayerBehaviour.Instance!;
+                p.PlayerMoney!.AddMoney(950);
+                p.PlayerLevel!.GainXP(100);
+                p.PlayerLevel.GainXP(125); // 0.8 × 125: the second level costs more punches
+                return 0;
+            });
+            Assert.Equal("等级:3", Overhead(first));
+        }
+
+        using var second = Gym(store);
+        Assert.Equal("1250", HudMoney(second));
+        Assert.Equal("等级:3", Overhead(second));
+        Assert.Equal("Level3Model", Body(second));
+        Assert.Equal(0, second.ExceptionCount);
+    }
+}
