@@ -38,7 +38,8 @@ public class Generator_Enemie : GameBehaviour
         if (numberOfLivingEnemies >= enemiesNumber) return;
 
         timer += Time.deltaTime;
-        if (timer >= timeToRespawn)
+        // Level-ups keep lowering the interval; at zero or below it would spawn a batch every frame.
+        if (timer >= MathF.Max(timeToRespawn, ClientsBalance.MinTimeToRespawn))
         {
             respawnall();
             timer = 0f;

@@ -21,8 +21,14 @@ public static class ClientsBalance
         _ => null,
     };
 
-    public const int BatchSize = 2;
-    public const float TimeToRespawn = 4.5f;
+    /// <summary>
+    /// Clients come in little groups. Level-ups take 0.5 s off the interval of one generator five
+    /// times and the top level sets it to 6 s, so it starts high enough to only ever get faster.
+    /// </summary>
+    public const int BatchSize = 4;
+    public const float TimeToRespawn = 8.5f;
+    /// <summary>However far level-ups lower the interval, a generator never spawns faster than this.</summary>
+    public const float MinTimeToRespawn = 1f;
     /// <summary>Radius of the spawn disc; keeps the crowd on the road (z -55..-47).</summary>
     public const float GenerationDistance = 2.8f;
     public const float DistanceToSpawn = 30f;
