@@ -36,6 +36,7 @@ public sealed class SdkFixture : IDisposable
     /// <summary>Sends a message as the native SDK does and runs the frame that delivers it.</summary>
     public void Receive(string json)
     {
+        _ = Sdk; // the receiver comes with the facade
         World.Messages.Send(KivSDKCallback.ReceiverName, KivSDKCallback.ReceiveMethod, json);
         Tick();
     }

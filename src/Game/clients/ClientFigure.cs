@@ -111,7 +111,7 @@ public static class ClientFigure
         // Shorts over the thighs, bare shins below.
         float shorts = hip * 0.45f;
         Legs(outfit, look, "Shin", look.skin, hip - shorts, 0f);
-        Legs(outfit, look, "Thigh", look.gymShorts, shorts, hip - shorts, 1.15f);
+        Legs(outfit, look, "Pant", look.gymShorts, shorts, hip - shorts, 1.15f);
         Shoes(outfit, look);
         return outfit;
     }

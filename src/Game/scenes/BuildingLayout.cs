@@ -67,6 +67,9 @@ public static class BuildingLayout
     public const float OuterWallHeight = 2.2f, InnerWallHeight = 1.6f;
     /// <summary>Colliders reach higher than the walls look, so nothing hops over.</summary>
     public const float WallColliderHeight = 3f;
+    /// <summary>The soft dark band on the floor along each wall, per side.</summary>
+    public const float WallShadowWidth = 0.45f;
+    public static readonly Color WallShadowColor = new(0.1f, 0.12f, 0.16f, 0.1f);
     public const float FenceInset = 0.7f, FenceHeight = 0.7f, FencePostSpacing = 2f;
 
     public static readonly Door FrontDoor = new("FrontDoor", 16f, 24f);

@@ -174,6 +174,10 @@ public static class GymBuilding
             obj.transform.localPosition = pos;
             AddShape(obj, PrimitiveKind.Box, size, new Vector3(0, h / 2, 0), body, false);
             AddShape(obj, PrimitiveKind.Box, capSize, new Vector3(0, h + 0.07f, 0), trim, false);
+            // A faint dark band on the floor along the wall grounds it, like soft contact shadow.
+            float band = BuildingLayout.WallShadowWidth * 2 + t;
+            var bandSize = wall.alongX ? new Vector3(len, 0.01f, band) : new Vector3(band, 0.01f, len);
+            AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, 0.028f, 0), BuildingLayout.WallShadowColor, false);
             var solid = obj.AddComponent<BoxCollider>();
             float ch = BuildingLayout.WallColliderHeight;
             solid.size = new Vector3(size.X, ch, size.Z);

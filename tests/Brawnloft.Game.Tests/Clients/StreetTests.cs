@@ -55,6 +55,15 @@ public class StreetTests
         Assert.Equal(0, f.World.ExceptionCount);
     }
 
+    [Fact]
+    public void An_interval_lowered_to_zero_still_spawns_one_batch_at_a_time()
+    {
+        Generator_Enemie g = null!;
+        using var f = new StreetFixture(FarAway, build: () => g = Generator(0, batch: 2, respawn: 0f));
+        f.Seconds(ClientsBalance.MinTimeToRespawn * 3f - 0.1f);
+        Assert.Equal(2 * 3, f.People.peoples.Count);
+    }
+
     [Theory]
     [InlineData(1, 68.2f)]
     [InlineData(2, -27.4f)]

@@ -1,0 +1,130 @@
+using Brawnloft.Desktop.Cli;
+using Brawnloft.Desktop.Hosting;
+
+namespace Brawnloft.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    static (int code, string stdout, string stderr) Run(string[] args, Func<string, string?>? env = null)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, stdout, stderr, env);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "1280x-720")]
+    [InlineData("--walk", "")]
+    [InlineData("--walk", "20")]
+    [InlineData("--walk", "20,-50 4")]
+    [InlineData("--walk", "a,b")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--channel", " ")]
+    [InlineData("--fresh=yes")]
+    [InlineData("--headless", "--log")]
+    public void BadCommandLinesPrintUsageAndExit2(params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.StartsWith("brawnloft: ", stderr);
+        Assert.Contains("Usage: brawnloft", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageToStdout()
+    {
+        var (code, stdout, stderr) = Run(["--help"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Contains("Usage: brawnloft", stdout);
+        foreach (var option in new[] { "--frames", "--screenshot", "--headless", "--seconds", "--seed", "--walk", "--save",
+                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video" })
+            Assert.Contains(option, stdout);
+        Assert.Equal("", stderr);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void WindowRunsNeedADisplay(string? display, string? wayland, bool hasDisplay)
+    {
+        string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
+        Assert.Equal(hasDisplay, DisplayCheck.HasDisplay(Env));
+        if (hasDisplay) return;
+
+        var (code, _, stderr) = Run(["--frames", "1", "--fresh", "--log", "-"], Env);
+        Assert.Equal(Program.ExitCannotRun, code);
+        Assert.Contains("xvfb-run", stderr);
+        Assert.Contains("--headless", stderr);
+    }
+
+    [Fact]
+    public void ParsesEveryOption()
+    {
+        var o = CommandLine.Parse(["--frames", "30", "--seconds=2.5", "--screenshot", "a/b.PNG", "--seed", "-7",
+            "--walk", " 20,-50   4.5,-30 ", "--save", "p.json", "--fresh", "--log", "-", "--size", "800x600",
+            "--offline", "--channel", "Huawei", "--no-video"]);
+
+        Assert.Equal(30, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal("a/b.PNG", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(new[] { new Vector2(20, -50), new Vector2(4.5f, -30) }, o.Walk);
+        Assert.Equal("p.json", o.SavePath);
+        Assert.True(o.Fresh && o.Offline && o.NoVideo && !o.Headless);
+        Assert.Equal("-", o.LogPath);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal("Huawei", o.Channel);
+        Assert.True(o.PrintsReport);
+    }
+
+    [Fact]
+    public void DefaultsMatchAPlainWindowRun()
+    {
+        var o = CommandLine.Parse([]);
+
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Equal("XiaoMi", o.Channel);
+        Assert.Equal(1, o.Seed);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seconds);
+        Assert.False(o.PrintsReport);
+        // A headless run always ends by itself.
+        Assert.Equal(CommandLine.DefaultHeadlessSeconds, CommandLine.Parse(["--headless"]).Seconds);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/u", "/xdg/brawnloft/progress.json")]
+    [InlineData(null, "/home/u", "/home/u/.local/share/brawnloft/progress.json")]
+    [InlineData("relative/dir", "/home/u", "/home/u/.local/share/brawnloft/progress.json")]
+    public void SaveGoesToTheUsersDataFolder(string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
+        var save = DataPaths.DefaultSavePath(Env);
+
+        Assert.Equal(expected, save);
+        Assert.Equal(Path.Combine(Path.GetDirectoryName(expected)!, "brawnloft.log"), DataPaths.DefaultLogPath(save));
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace Brawnloft.Desktop.Tests.Hosting;
+
+/// <summary>Whole headless runs of the real game, in-process, as the command line starts them.</summary>
+public class HeadlessRunTests
+{
+    static JsonElement RunHeadless(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(["--headless", .. args], stdout, stderr);
+        Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
+        var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The report is the only thing on stdout.
+        var line = Assert.Single(lines);
+        return JsonDocument.Parse(line).RootElement.Clone();
+    }
+
+    [Fact]
+    public void WalkingToTheStreetEndsThereWithoutExceptions()
+    {
+        var report = RunHeadless("--seconds", "60", "--walk", "20,-50", "--fresh", "--log", "-");
+
+        Assert.Equal(3600, report.GetProperty("frames").GetInt32());
+        Assert.Equal(60, report.GetProperty("simSeconds").GetDouble(), 3);
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        var player = report.GetProperty("player");
+        float x = player.GetProperty("x").GetSingle(), z = player.GetProperty("z").GetSingle();
+        // Out through the front door, onto the street.
+        Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(20, -50)) < 1f, $"player at ({x}, {z})");
+        foreach (var key in new[] { "wallSeconds", "speedup", "objects", "money", "level", "xp", "clients", "following" })
+            Assert.True(report.TryGetProperty(key, out _), key);
+        foreach (var q in new[] { "2", "3", "4" })
+            Assert.True(report.GetProperty("queued").TryGetProperty(q, out _), q);
+    }
+
+    [Fact]
+    public void TheSameSeedAndWalkReplayExactly()
+    {
+        string[] args = ["--seconds", "20", "--seed", "5", "--walk", "20,-48 0,-50", "--fresh", "--log", "-"];
+        static string Game(JsonElement r)
+        {
+            var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
+            copy.Remove("wallSeconds");
+            copy.Remove("speedup");
+            return JsonSerializer.Serialize(copy);
+        }
+
+        Assert.Equal(Game(RunHeadless(args)), Game(RunHeadless(args)));
+    }
+
+    [Fact]
+    public void ProgressIsSavedOnExitAndFreshLeavesTheFileAlone()
+    {
+        var dir = Directory.CreateTempSubdirectory("brawnloft-save-");
+        try
+        {
+            var save = Path.Combine(dir.FullName, "progress.json");
+            RunHeadless("--seconds", "1", "--save", save);
+
+            using (var saved = JsonDocument.Parse(File.ReadAllBytes(save)))
+                Assert.Equal(JsonValueKind.Object, saved.RootElement.ValueKind);
+            // The log defaults to the save's folder.
+            Assert.Contains("Brawnloft starting", File.ReadAllText(Path.Combine(dir.FullName, "brawnloft.log")));
+
+            var before = File.ReadAllBytes(save);
+            File.SetLastWriteTimeUtc(save, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            RunHeadless("--seconds", "1", "--walk", "10,-30", "--save", save, "--fresh");
+            Assert.Equal(before, File.ReadAllBytes(save));
+            Assert.Equal(new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), File.GetLastWriteTimeUtc(save));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}

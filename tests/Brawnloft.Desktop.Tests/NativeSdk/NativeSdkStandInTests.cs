@@ -1,0 +1,162 @@
+using Brawnloft.Desktop.NativeSdk;
+using KivSDK;
+using Tarvik.Brawnloft;
+
+namespace Brawnloft.Desktop.Tests.NativeSdk;
+
+public class NativeSdkStandInTests
+{
+    [Fact]
+    public void Headless_the_start_up_logs_in_and_a_rewarded_video_watches_itself_to_the_reward()
+    {
+        using var run = new StandInRun(new StandInOptions(Headless: true));
+        Assert.True(run.Log.Contains("Vantle LoginSuccess=================================KVRSDK===============================调用成功"));
+        Assert.True(run.Log.Contains("登录成功,进入游戏..."));
+        Assert.True(run.Log.Contains("原生SDK：收到角色数据：角色名称（1大区）"));
+        Assert.NotNull(run.Overlay(StandInLayout.SplashId));
+        run.Run(StandInLayout.SplashSeconds);
+        Assert.Null(run.Overlay(StandInLayout.SplashId));
+        Assert.True(run.Log.Contains("======ShowSplash==========OnAdClosed======="));
+
+        int granted = 0;
+        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+        run.Run(1);
+        Assert.Equal(0f, run.TimeScale);
+        Assert.True(run.Overlay(StandInLayout.VideoId)!.Modal);
+
+        run.Run(StandInLayout.VideoSeconds);
+
+        Assert.Equal(1, granted);
+        Assert.Equal(1f, run.TimeScale);
+        Assert.Null(run.Overlay(StandInLayout.VideoId));
+        Assert.True(run.Log.Contains("======ShowReward==========onAdShowSuccess======="));
+        Assert.True(run.Log.Contains("======ShowReward==========OnAdReward======="));
+        Assert.True(run.Log.Contains("======ShowReward==========OnAdClosed======="));
+        Assert.Equal(0, run.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void In_a_window_the_reward_needs_the_video_watched_to_its_end(bool watchToEnd, int expected)
+    {
+        using var run = new StandInRun(new StandInOptions());
+        int granted = 0, refused = 0;
+        run.Do(() => KivSDKManager.Instance.ShowReward(() => granted++, () => refused++));
+        run.Run(1);
+        var video = run.Overlay(StandInLayout.VideoId)!;
+        Assert.Equal(StandInLayout.SkipButton, Assert.Single(video.Buttons).Id);
+
+        run.StandIn.Click(StandInLayout.VideoId, StandInLayout.CloseButton); // not offered yet: ignored
+        if (watchToEnd)
+        {
+            run.Run(StandInLayout.VideoSeconds);
+            Assert.Equal(StandInLayout.CloseButton, Assert.Single(run.Overlay(StandInLayout.VideoId)!.Buttons).Id);
+            Assert.Equal(0f, run.TimeScale); // nobody closed it yet
+            run.StandIn.Click(StandInLayout.VideoId, StandInLayout.CloseButton);
+        }
+        else run.StandIn.Click(StandInLayout.VideoId, StandInLayout.SkipButton);
+        run.Run(0.1f);
+
+        Assert.Equal((expected, 1 - expected, 1f), (granted, refused, run.TimeScale));
+        Assert.Null(run.Overlay(StandInLayout.VideoId));
+    }
+
+    [Theory]
+    [InlineData(true, true, "暂时没有广告！")]
+    [InlineData(false, false, "请连接网络！")]
+    public void Without_a_video_or_a_network_the_toast_says_why(bool noVideo, bool online, string text)
+    {
+        using var run = new StandInRun(new StandInOptions(NoVideo: noVideo), online);
+        int granted = 0;
+        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+        run.Run(0.1f);
+
+        var toast = run.Do(() => ToastMgr.Instance);
+        Assert.True(toast.panel!.activeInHierarchy);
+        Assert.Equal(text, toast.toastText!.text);
+        Assert.Equal((0, 1f), (granted, run.TimeScale));
+        Assert.Null(run.Overlay(StandInLayout.VideoId));
+    }
+
+    [Fact]
+    public void An_interstitial_closes_with_106_by_click_or_by_itself_without_a_window()
+    {
+        using var windowed = new StandInRun(new StandInOptions());
+        int closed = 0;
+        windowed.Do(() => KivSDKManager.Instance.ShowInters(() => closed++));
+        windowed.Run(StandInLayout.HeadlessIntersSeconds + 1);
+        Assert.True(windowed.Overlay(StandInLayout.IntersId)!.Modal);
+        windowed.StandIn.Click(StandInLayout.IntersId, StandInLayout.CloseButton);
+        windowed.Run(0.1f);
+        Assert.Equal(1, closed);
+        Assert.Null(windowed.Overlay(StandInLayout.IntersId));
+
+        using var headless = new StandInRun(new StandInOptions(Headless: true));
+        closed = 0;
+        headless.Do(() => KivSDKManager.Instance.ShowInters(() => closed++));
+        headless.Run(StandInLayout.HeadlessIntersSeconds + 0.1f);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Placed_ads_show_where_their_positions_say_and_banner_and_big_native_replace_each_other()
+    {
+        using var run = new StandInRun(new StandInOptions());
+        run.Do(() =>
+        {
+            MineSDKManager.Instance.ShowNativeLucency(0.7f, 0.8f);
+            MineSDKManager.Instance.ShowBanner("0");
+        });
+        var lucency = run.Overlay(StandInLayout.LucencyId)!;
+        Assert.Equal(0.7f, lucency.X + lucency.W / 2, 3);
+        Assert.Equal(0.8f, lucency.Y + lucency.H / 2, 3);
+        Assert.False(lucency.Modal);
+        Assert.NotNull(run.Overlay(StandInLayout.BannerId));
+
+        run.Do(() => MineSDKManager.Instance.ShowBigNative());
+        Assert.Null(run.Overlay(StandInLayout.BannerId));
+        Assert.NotNull(run.Overlay(StandInLayout.BigNativeId));
+
+        run.Do(() => MineSDKManager.Instance.HidenNativeLucency());
+        Assert.Null(run.Overlay(StandInLayout.LucencyId));
+    }
+
+    [Fact]
+    public void Archives_and_blocked_words_get_answers()
+    {
+        using var run = new StandInRun(new StandInOptions());
+        var answers = new List<string>();
+        run.Do(() => KivSDKManager.Instance.SetGameArchive("7", "lvl_3", a => answers.Add("set " + a)));
+        run.Run(0.1f);
+        run.Do(() => KivSDKManager.Instance.GetGameArchive("7", a => answers.Add("get " + a)));
+        run.Run(0.1f);
+        run.Do(() => KivSDKManager.Instance.GetBlockedWords("你是笨蛋", (ok, bad) => answers.Add($"words {ok} {bad}")));
+        run.Run(0.1f);
+        run.Do(() => KivSDKManager.Instance.GetBlockedWords("健身房", (ok, bad) => answers.Add($"words {ok} {bad}")));
+        run.Run(0.1f);
+
+        Assert.Equal(new[] { "set lvl_3", "get lvl_3", "words True True", "words True False" }, answers);
+    }
+
+    [Fact]
+    public void The_NoAd_channel_runs_without_the_native_SDK()
+    {
+        using var run = new StandInRun(new StandInOptions(Channel: "NoAd", Headless: true));
+        int granted = 0;
+        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+
+        Assert.IsType<KivSDKInterfaceNoAd>(run.Do(() => KivSDKManager._kivSDKInterface));
+        Assert.Equal((1, 1f), (granted, run.TimeScale));
+        Assert.Empty(run.StandIn.Overlays);
+        Assert.DoesNotContain(run.Log.Messages, m => m.StartsWith("原生SDK：开屏"));
+    }
+
+    [Fact]
+    public void An_unknown_channel_is_reported_and_the_default_used()
+    {
+        using var run = new StandInRun(new StandInOptions(Channel: "Nokia", Headless: true));
+        Assert.Contains(run.Log.Errors, e => e.Contains("Nokia"));
+        Assert.IsType<KivSDKInterfaceAndroid>(run.Do(() => KivSDKManager._kivSDKInterface));
+    }
+}

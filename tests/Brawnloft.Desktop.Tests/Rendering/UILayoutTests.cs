@@ -1,0 +1,153 @@
+namespace Brawnloft.Desktop.Tests.Rendering;
+
+public class UILayoutTests
+{
+    static World NewWorld(int w = 1000, int h = 500)
+    {
+        var world = new World();
+        world.Screen.Width = w;
+        world.Screen.Height = h;
+        return world;
+    }
+
+    static T Widget<T>(string name, GameObject? parent = null) where T : UIWidget, new()
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent.transform, false);
+        return go.AddComponent<T>();
+    }
+
+    static UIRect RectOf(List<UILayout.Placed> placed, UIWidget w) => placed.Single(p => p.widget == w).rect;
+
+    [Theory]
+    // anchor, pivot, offset, size -> x, y on a 1000x500 screen
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 40, 450, 230)]   // centred
+    [InlineData(0, 0, 0, 0, 10, 20, 100, 40, 10, 20)]              // top left, offset right and down
+    [InlineData(1, 1, 1, 1, -10, -10, 100, 40, 890, 450)]           // bottom right corner, pulled in
+    [InlineData(0.5f, 0, 0.5f, 0, 0, 16, 200, 60, 400, 16)]         // top centre
+    [InlineData(1, 0.5f, 0, 0.5f, 0, 0, 50, 50, 1000, 225)]          // pivot outside: sticks off the right edge
+    public void ScreenWidgetsSitAtAnchorPlusOffsetMinusPivot(float ax, float ay, float px, float py, float ox, float oy,
+        float w, float h, float x, float y)
+    {
+        using var world = NewWorld();
+        Text? text = null;
+        world.Build(() =>
+        {
+            text = Widget<Text>("t");
+            text.anchor = new(ax, ay); text.pivot = new(px, py); text.offset = new(ox, oy); text.size = new(w, h);
+        });
+
+        Assert.Equal(new UIRect(x, y, w, h), RectOf(UILayout.Build(world), text!));
+    }
+
+    [Fact]
+    public void ChildrenAreLaidOutInTheirParentWidgetAndDrawnAfterIt()
+    {
+        using var world = NewWorld();
+        Panel? panel = null; Text? label = null; Image? icon = null; Panel? top = null;
+        world.Build(() =>
+        {
+            panel = Widget<Panel>("panel");
+            panel.anchor = new(0, 0); panel.pivot = new(0, 0); panel.offset = new(100, 50); panel.size = new(200, 100);
+            panel.order = 1;
+            // An object without a widget in between does not break the chain.
+            var holder = new GameObject("holder");
+            holder.transform.SetParent(panel.transform, false);
+            label = Widget<Text>("label", holder);
+            label.anchor = new(1, 1); label.pivot = new(1, 1); label.size = new(50, 20);
+            icon = Widget<Image>("icon", panel.gameObject);
+            icon.order = -5;
+            top = Widget<Panel>("top");
+            top.order = 2;
+        });
+
+        var placed = UILayout.Build(world);
+
+        Assert.Equal(new UIRect(250, 130, 50, 20), RectOf(placed, label!));
+        // Parent first, then its children by order; a later root with a higher order on top of all.
+        Assert.Equal(new UIWidget[] { panel!, icon!, label!, top! }, placed.Select(p => p.widget));
+        Assert.Equal(new[] { 0, 1, 1, 0 }, placed.Select(p => p.depth));
+    }
+
+    [Fact]
+    public void HiddenObjectsHideTheirWidgetsButASwitchedOffWidgetStillFramesItsChildren()
+    {
+        using var world = NewWorld();
+        Panel? frame = null; Text? inside = null; Text? gone = null;
+        world.Build(() =>
+        {
+            frame = Widget<Panel>("frame");
+            frame.anchor = new(0, 0); frame.pivot = new(0, 0); frame.offset = new(10, 10); frame.size = new(100, 100);
+            inside = Widget<Text>("inside", frame.gameObject);
+            inside.anchor = new(0, 0); inside.pivot = new(0, 0); inside.size = new(10, 10);
+            var hidden = new GameObject("hidden");
+            gone = Widget<Text>("gone", hidden);
+            hidden.SetActive(false);
+        });
+        frame!.enabled = false;
+
+        var placed = UILayout.Build(world);
+
+        Assert.DoesNotContain(placed, p => p.widget == frame || p.widget == gone);
+        Assert.Equal(new UIRect(10, 10, 10, 10), RectOf(placed, inside!));
+    }
+
+    [Fact]
+    public void WorldAnchoredWidgetsFollowTheCameraAndHideBehindIt()
+    {
+        using var world = NewWorld(800, 600);
+        Text? ahead = null; Text? behind = null; Image? bar = null;
+        world.Build(() =>
+        {
+            var cam = new GameObject("cam", tag: "MainCamera");
+            cam.AddComponent<Camera>();
+            var target = new GameObject("target");
+            target.transform.position = new Vector3(0, 0, 10);
+            ahead = Widget<Text>("ahead");
+            ahead.worldAnchor = target.transform;
+            ahead.worldOffset = new Vector3(0, 0, 0);
+            ahead.offset = new Vector2(0, -30);
+            ahead.size = new Vector2(80, 20);
+            bar = Widget<Image>("bar", ahead.gameObject);
+            bar.anchor = new(0, 1); bar.pivot = new(0, 0); bar.size = new(80, 4);
+
+            var back = new GameObject("back");
+            back.transform.position = new Vector3(0, 0, -5);
+            behind = Widget<Text>("behind");
+            behind.worldAnchor = back.transform;
+        });
+
+        var placed = UILayout.Build(world);
+
+        // Straight ahead projects to the screen centre; the label is centred on it, 30 px up.
+        Assert.Equal(new UIRect(360, 260, 80, 20), RectOf(placed, ahead!));
+        Assert.Equal(new UIRect(360, 280, 80, 4), RectOf(placed, bar!));
+        Assert.DoesNotContain(placed, p => p.widget == behind);
+    }
+
+    [Fact]
+    public void HitTestFindsTheTopmostWidgetThatBlocksThePointer()
+    {
+        using var world = NewWorld();
+        Button? under = null; Panel? over = null; Text? label = null;
+        world.Build(() =>
+        {
+            under = Widget<Button>("under");
+            under.size = new(200, 200);
+            over = Widget<Panel>("over");
+            over.order = 5;
+            over.size = new(50, 50);
+            over.blocksPointer = true;
+            // Text on top does not catch clicks.
+            label = Widget<Text>("label");
+            label.order = 9;
+            label.size = new(400, 400);
+        });
+
+        var placed = UILayout.Build(world);
+
+        Assert.Same(over, UILayout.HitTest(placed, new Vector2(500, 250)));
+        Assert.Same(under, UILayout.HitTest(placed, new Vector2(420, 170)));
+        Assert.Null(UILayout.HitTest(placed, new Vector2(10, 10)));
+    }
+}

@@ -1,0 +1,31 @@
+using System.Text.Json;
+
+namespace Brawnloft.Desktop.Tests.Window;
+
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void AWindowRunDrawsTheSceneAndSavesTheLastFrame()
+    {
+        var dir = Directory.CreateTempSubdirectory("brawnloft-window-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var (code, stdout, stderr) = WindowRunner.Run(TimeSpan.FromMinutes(2),
+                "--frames", "30", "--screenshot", shot, "--size", "800x450", "--fresh", "--log", Path.Combine(dir.FullName, "log.txt"));
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            var report = JsonDocument.Parse(stdout.Trim()).RootElement;
+            Assert.Equal(30, report.GetProperty("frames").GetInt32());
+            Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+
+            var image = PngImage.Read(shot);
+            Assert.Equal((800, 450), (image.Width, image.Height));
+            var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderByDescending(n => n).ToList();
+            // A drawn scene has shading, shadows and text; a blank or failed frame has a colour or two.
+            Assert.True(counts.Count > 64, $"only {counts.Count} colours");
+            Assert.True(counts[0] < image.Pixels.Length * 0.8, "one colour covers most of the frame");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}
