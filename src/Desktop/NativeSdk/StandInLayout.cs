@@ -7,7 +7,7 @@ public static class StandInLayout
     public const int AdSource = 99;
 
     /// <summary>Real seconds the splash stays up.</summary>
-    public const float SplashSeconds = 1.5f;
+    public const float SplashSeconds = 1f;
     /// <summary>Real seconds of a rewarded video before it may be closed with the reward.</summary>
     public const float VideoSeconds = 5f;
     /// <summary>Without a window nobody closes an interstitial; it closes itself after this long.</summary>
@@ -28,7 +28,7 @@ public static class StandInLayout
     public const string OkButton = "ok";
     public const string CancelButton = "cancel";
 
-    public static readonly (float x, float y, float w, float h) SplashRect = (0f, 0f, 1f, 1f);
+    public static readonly (float x, float y, float w, float h) SplashRect = (0.3f, 0.3f, 0.4f, 0.4f);
     public static readonly (float x, float y, float w, float h) VideoRect = (0.1f, 0.08f, 0.8f, 0.84f);
     public static readonly (float x, float y, float w, float h) VideoButtonRect = (0.4f, 0.78f, 0.2f, 0.08f);
     public static readonly (float x, float y, float w, float h) IntersRect = (0.2f, 0.15f, 0.6f, 0.7f);

@@ -1,7 +1,7 @@
 namespace KivSDK;
 
 /// <summary>The account callbacks that start-up installs, made once per run.</summary>
-public sealed class StartupCallbacks
+internal sealed class StartupCallbacks
 {
     public readonly Action OnLoginSuccess = () =>
     {
