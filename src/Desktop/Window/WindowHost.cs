@@ -40,7 +40,7 @@ public static class WindowHost
             var scene = new SceneRenderer();
             var ui = new UiRenderer(fonts);
             var router = new PointerRouter();
-            var pause = new PauseMenu();
+            var pause = new PauseMenu(); pause.Open();
             bool quit = false;
 
             while (true)
