@@ -179,15 +179,6 @@ public static class ClientFigure
         return arrow;
     }
 
-    static GameObject Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 at, Color color)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent.transform, worldPositionStays: false);
-        part.transform.localPosition = at;
-        var shape = part.AddComponent<Shape>();
-        shape.kind = kind;
-        shape.size = size;
-        shape.color = color;
-        return part;
-    }
+    static GameObject Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 at, Color color) =>
+        parent.AddPart(name, kind, size, at, color);
 }

@@ -94,16 +94,6 @@ public static class MoneyTemplates
     }
 
     static GameObject Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 localPosition,
-        Color color, bool castShadow = true)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, worldPositionStays: false);
-        go.transform.localPosition = localPosition;
-        var shape = go.AddComponent<Shape>();
-        shape.kind = kind;
-        shape.size = size;
-        shape.color = color;
-        shape.castShadow = castShadow;
-        return go;
-    }
+        Color color, bool castShadow = true) =>
+        parent.AddPart(name, kind, size, localPosition, color, castShadow);
 }

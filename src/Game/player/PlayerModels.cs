@@ -88,15 +88,6 @@ public static class PlayerModels
 
     // One blob shadow per body is enough; the chest casts it.
     static void Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 localPosition, Color color,
-        bool castShadow = false)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, worldPositionStays: false);
-        go.transform.localPosition = localPosition;
-        var shape = go.AddComponent<Shape>();
-        shape.kind = kind;
-        shape.size = size;
-        shape.color = color;
-        shape.castShadow = castShadow;
-    }
+        bool castShadow = false) =>
+        parent.AddPart(name, kind, size, localPosition, color, castShadow);
 }
