@@ -8,7 +8,11 @@ public static class Program
 {
     public const int ExitOk = 0, ExitCannotRun = 1, ExitUsage = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        StopSignal.Install();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program; tests call it in-process for headless runs.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null)

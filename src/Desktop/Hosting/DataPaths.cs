@@ -11,7 +11,7 @@ public static class DataPaths
     {
         env ??= Environment.GetEnvironmentVariable;
         var xdg = env("XDG_DATA_HOME");
-        // The base directory spec says a relative value is invalid and must be ignored.
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and must be ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "brawnloft");
         var home = env("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -92,9 +92,9 @@ public sealed class GameSession : IDisposable
         SimSeconds += dt;
     }
 
-    /// <summary>Whether the run's --frames or --seconds are used up, or the game asked to quit.</summary>
+    /// <summary>Whether the run's --frames or --seconds are used up, or the game or a signal asked to stop.</summary>
     public bool Finished =>
-        World.QuitRequested
+        World.QuitRequested || StopSignal.Requested
         || (Options.Frames is int f && Frames >= f)
         || (Options.Seconds is double s && SimSeconds + 1e-6 >= s);
 

@@ -40,7 +40,7 @@ public static class WindowHost
             var scene = new SceneRenderer();
             var ui = new UiRenderer(fonts);
             var router = new PointerRouter();
-            var pause = new PauseMenu(); pause.Open();
+            var pause = new PauseMenu();
             bool quit = false;
 
             while (true)
@@ -107,7 +107,7 @@ public static class WindowHost
     }
 
     static string ScreenshotName(GameSession session) =>
-        Path.Combine(session.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        Path.Combine(session.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     /// <summary>Reads the frame just drawn, before it is presented, and writes it as a PNG.</summary>
     static void SaveScreenshot(GameSession session, string path)

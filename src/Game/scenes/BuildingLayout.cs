@@ -48,7 +48,7 @@ public static class BuildingLayout
     public const float CurbHeight = 0.12f;
 
     public static readonly float[] LampPostsX = { -26f, -12f, 2f, 12f, 28f, 38f, 52f, 66f };
-    public const float LampPostZ = -46.2f, LampPostHeight = 4.2f;
+    public const float LampPostZ = -46.2f, LampPostHeight = 2.8f;
 
     /// <summary>Trees around the building and across the road.</summary>
     public static readonly Vector2[] Trees =
@@ -67,6 +67,16 @@ public static class BuildingLayout
     public const float OuterWallHeight = 2.2f, InnerWallHeight = 1.6f;
     /// <summary>Colliders reach higher than the walls look, so nothing hops over.</summary>
     public const float WallColliderHeight = 3f;
+    /// <summary>
+    /// Tops of the flat surfaces, a hair apart so they never flicker into each other; people
+    /// walk at y = 0 on all of them.
+    /// </summary>
+    public const float GroundTop = -0.03f, RoadTop = -0.01f, SidewalkTop = 0f, FloorTop = 0.01f, LockedFloorTop = 0.02f,
+        WallShadowTop = 0.033f, SlabThickness = 0.08f;
+    public const float WallCapHeight = 0.14f, WallCapOverhang = 0.1f;
+    /// <summary>Fence rails (height, width) and posts (width).</summary>
+    public static readonly Vector2 FenceRail = new(0.1f, 0.08f);
+    public const float FencePost = 0.14f;
     /// <summary>The soft dark band on the floor along each wall, per side.</summary>
     public const float WallShadowWidth = 0.45f;
     public static readonly Color WallShadowColor = new(0.1f, 0.12f, 0.16f, 0.1f);
@@ -148,7 +158,7 @@ public static class BuildingLayout
     public static readonly Color LaneMarkColor = Color.FromHex(0xF4F1E6);
     public static readonly Color SidewalkColor = Color.FromHex(0xD9D6CF);
     public static readonly Color CurbColor = Color.FromHex(0xBDB8AE);
-    public static readonly Color OuterWallColor = Color.FromHex(0xF3EEE6);
+    public static readonly Color OuterWallColor = Color.FromHex(0xF7E6D2);
     public static readonly Color InnerWallColor = Color.FromHex(0xFAF7F2);
     public static readonly Color WallTrimColor = Color.FromHex(0xE07A5F);
     public static readonly Color InnerTrimColor = Color.FromHex(0x9CB8C9);
@@ -158,7 +168,9 @@ public static class BuildingLayout
     public static readonly Color LampLightColor = Color.FromHex(0xFFE8A6);
     public static readonly Color TrunkColor = Color.FromHex(0x9A6B4B);
     public static readonly Color LeafColor = Color.FromHex(0x6DBB63);
+    public static readonly Color LeafTopColor = Color.FromHex(0x7DC374);
     public static readonly Color SignColor = Color.FromHex(0xE07A5F);
+    public static readonly Color SignPanelColor = Color.FromHex(0xFFF4DC);
     public static readonly Color DoormatColor = Color.FromHex(0x7A8FA6);
 
     /// <summary>How much of its colour a room not yet bought keeps (the rest goes to the locked tint).</summary>
@@ -168,8 +180,8 @@ public static class BuildingLayout
 
     /// <summary>Degrees the camera looks down; it always looks north.</summary>
     public const float CameraPitch = 50f;
-    public const float CameraDistance = 32f;
-    public const float CameraFieldOfView = 32f;
+    public const float CameraDistance = 46f;
+    public const float CameraFieldOfView = 22f;
     /// <summary>How quickly the camera catches up, per second (higher is snappier).</summary>
     public const float CameraSharpness = 6f;
     /// <summary>The point the camera aims at, above the player's feet.</summary>
@@ -177,4 +189,36 @@ public static class BuildingLayout
     /// <summary>Where the camera looks before there is a player to follow.</summary>
     public static readonly Vector3 CameraStartFocus = new(20f, 0f, -34f);
     public static readonly Color SkyColor = Color.FromHex(0xBFE3F2);
+
+    // ---- props (after the colours they use: static fields start in file order) ----------
+
+    /// <summary>A primitive of a prop, placed from the prop's foot.</summary>
+    public readonly record struct Part(PrimitiveKind kind, Vector3 size, Vector3 at, Color color, bool shadow = false);
+
+    /// <summary>A post-top lantern: reads clearly from the raised camera, unlike an arm over the road.</summary>
+    public static readonly Part[] LampPostParts =
+    {
+        new(PrimitiveKind.Cylinder, new(0.16f, LampPostHeight, 0.16f), new(0, LampPostHeight / 2, 0), LampPoleColor, true),
+        new(PrimitiveKind.Cylinder, new(0.36f, 0.22f, 0.36f), new(0, 0.11f, 0), LampPoleColor),
+        new(PrimitiveKind.Box, new(0.38f, 0.5f, 0.38f), new(0, LampPostHeight + 0.25f, 0), LampLightColor),
+        new(PrimitiveKind.Cone, new(0.56f, 0.26f, 0.56f), new(0, LampPostHeight + 0.63f, 0), LampPoleColor),
+    };
+    public static readonly Vector3 LampPostCollider = new(0.3f, LampPostHeight, 0.3f);
+
+    /// <summary>A low-poly pine: a trunk and two cones.</summary>
+    public static readonly Part[] TreeParts =
+    {
+        new(PrimitiveKind.Cylinder, new(0.35f, 1.2f, 0.35f), new(0, 0.6f, 0), TrunkColor),
+        new(PrimitiveKind.Cone, new(2.6f, 2.2f, 2.6f), new(0, 2.0f, 0), LeafColor, true),
+        new(PrimitiveKind.Cone, new(1.9f, 1.8f, 1.9f), new(0, 3.1f, 0), LeafTopColor),
+    };
+    public static readonly Vector3 TreeCollider = new(0.5f, 3f, 0.5f);
+
+    /// <summary>The sign over the front door and the mat before it, from the middle of the door gap.</summary>
+    public static readonly Part[] EntranceParts =
+    {
+        new(PrimitiveKind.Box, new(FrontDoor.width + 1.2f, 0.9f, 0.5f), new(0, OuterWallHeight + 0.35f, 0), SignColor),
+        new(PrimitiveKind.Box, new(FrontDoor.width - 1.5f, 0.4f, 0.56f), new(0, OuterWallHeight + 0.35f, 0), SignPanelColor),
+        new(PrimitiveKind.Box, new(FrontDoor.width - 1f, 0.03f, 2.4f), new(0, 0.03f, -1.6f), DoormatColor),
+    };
 }

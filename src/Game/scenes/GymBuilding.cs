@@ -33,20 +33,20 @@ public static class GymBuilding
     static void BuildGround()
     {
         var g = BuildingLayout.Ground;
-        Slab("Ground", null, g, -0.03f, 0.1f, BuildingLayout.GrassColor);
+        Slab("Ground", null, g, BuildingLayout.GroundTop, BuildingLayout.SlabThickness, BuildingLayout.GrassColor);
     }
 
     static void BuildStreet()
     {
         var street = new GameObject("Street");
-        var road = Slab("Road", street.transform, BuildingLayout.Road, -0.01f, 0.1f, BuildingLayout.RoadColor);
+        var road = Slab("Road", street.transform, BuildingLayout.Road, BuildingLayout.RoadTop, BuildingLayout.SlabThickness, BuildingLayout.RoadColor);
         var roadShape = road.GetComponent<Shape>()!;
         roadShape.material.texture = BuildingLayout.RoadTexture;
         var scroll = road.AddComponent<OffsetTex>();
         scroll.scrollSpeedX = BuildingLayout.RoadScrollSpeed;
         scroll.scrollSpeedY = 0;
 
-        Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, 0f, 0.1f, BuildingLayout.SidewalkColor)
+        Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, BuildingLayout.SidewalkTop, BuildingLayout.SlabThickness, BuildingLayout.SidewalkColor)
             .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
         var s = BuildingLayout.Sidewalk;
         Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + 0.15f),
@@ -56,32 +56,22 @@ public static class GymBuilding
         foreach (var p in BuildingLayout.Trees) Tree(street.transform, new Vector3(p.X, 0, p.Y));
     }
 
-    static void LampPost(Transform parent, Vector3 at)
-    {
-        float h = BuildingLayout.LampPostHeight;
-        var post = new GameObject("LampPost");
-        post.transform.SetParent(parent, false);
-        post.transform.localPosition = at;
-        AddShape(post, PrimitiveKind.Cylinder, new Vector3(0.18f, h, 0.18f), new Vector3(0, h / 2, 0), BuildingLayout.LampPoleColor, true);
-        AddShape(post, PrimitiveKind.Cylinder, new Vector3(0.4f, 0.25f, 0.4f), new Vector3(0, 0.12f, 0), BuildingLayout.LampPoleColor, false);
-        AddShape(post, PrimitiveKind.Box, new Vector3(0.12f, 0.12f, 1.1f), new Vector3(0, h - 0.06f, -0.5f), BuildingLayout.LampPoleColor, false);
-        AddShape(post, PrimitiveKind.Sphere, new Vector3(0.42f, 0.32f, 0.42f), new Vector3(0, h - 0.22f, -1f), BuildingLayout.LampLightColor, false);
-        var solid = post.AddComponent<BoxCollider>();
-        solid.size = new Vector3(0.3f, h, 0.3f);
-        solid.center = new Vector3(0, h / 2, 0);
-    }
+    static void LampPost(Transform parent, Vector3 at) =>
+        Prop(parent, "LampPost", at, BuildingLayout.LampPostParts, BuildingLayout.LampPostCollider);
 
-    static void Tree(Transform parent, Vector3 at)
+    static void Tree(Transform parent, Vector3 at) =>
+        Prop(parent, "Tree", at, BuildingLayout.TreeParts, BuildingLayout.TreeCollider);
+
+    /// <summary>A solid prop standing at <paramref name="at"/>, made of parts placed from its foot.</summary>
+    static void Prop(Transform parent, string name, Vector3 at, BuildingLayout.Part[] parts, Vector3 collider)
     {
-        var tree = new GameObject("Tree");
-        tree.transform.SetParent(parent, false);
-        tree.transform.localPosition = at;
-        AddShape(tree, PrimitiveKind.Cylinder, new Vector3(0.35f, 1.2f, 0.35f), new Vector3(0, 0.6f, 0), BuildingLayout.TrunkColor, false);
-        AddShape(tree, PrimitiveKind.Cone, new Vector3(2.6f, 2.2f, 2.6f), new Vector3(0, 2.0f, 0), BuildingLayout.LeafColor, true);
-        AddShape(tree, PrimitiveKind.Cone, new Vector3(1.9f, 1.8f, 1.9f), new Vector3(0, 3.1f, 0), Color.Lerp(BuildingLayout.LeafColor, Color.white, 0.12f), false);
-        var solid = tree.AddComponent<BoxCollider>();
-        solid.size = new Vector3(0.5f, 3f, 0.5f);
-        solid.center = new Vector3(0, 1.5f, 0);
+        var obj = new GameObject(name);
+        obj.transform.SetParent(parent, false);
+        obj.transform.localPosition = at;
+        foreach (var part in parts) AddShape(obj, part.kind, part.size, part.at, part.color, part.shadow);
+        var solid = obj.AddComponent<BoxCollider>();
+        solid.size = collider;
+        solid.center = new Vector3(0, collider.Y / 2, 0);
     }
 
     // ---- the building --------------------------------------------------------------------
@@ -98,13 +88,13 @@ public static class GymBuilding
     {
         var obj = new GameObject(RoomPrefix + room.id);
         obj.transform.SetParent(parent, false);
-        Slab("Floor", obj.transform, room.area, 0.01f, 0.06f, room.floor)
+        Slab("Floor", obj.transform, room.area, BuildingLayout.FloorTop, BuildingLayout.SlabThickness, room.floor)
             .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
 
         var locked = new GameObject(LockedChild);
         locked.transform.SetParent(obj.transform, false);
         var dim = Color.Lerp(BuildingLayout.LockedTint, room.floor, BuildingLayout.LockedColorKeep);
-        Slab("DimFloor", locked.transform, room.area, 0.02f, 0.06f, dim);
+        Slab("DimFloor", locked.transform, room.area, BuildingLayout.LockedFloorTop, BuildingLayout.SlabThickness, dim);
         Fence(locked.transform, room.area);
         locked.SetActive(!room.startsBought);
     }
@@ -122,14 +112,15 @@ public static class GymBuilding
             var mid = (a + b) / 2;
             float len = Vector3.Distance(a, b);
             bool alongX = MathF.Abs(b.X - a.X) > MathF.Abs(b.Z - a.Z);
-            var railSize = alongX ? new Vector3(len, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, len);
-            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h - 0.05f, 0), color, false);
+            float rh = BuildingLayout.FenceRail.X, rw = BuildingLayout.FenceRail.Y, post = BuildingLayout.FencePost;
+            var railSize = alongX ? new Vector3(len, rh, rw) : new Vector3(rw, rh, len);
+            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h - rh / 2, 0), color, false);
             AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h * 0.45f, 0), color, false);
             int posts = Math.Max(1, (int)MathF.Ceiling(len / BuildingLayout.FencePostSpacing));
             for (int i = 0; i < posts; i++)
             {
                 var p = Vector3.Lerp(a, b, (float)i / posts);
-                AddShape(fence, PrimitiveKind.Box, new Vector3(0.14f, h + 0.1f, 0.14f), p + new Vector3(0, (h + 0.1f) / 2, 0), color, false);
+                AddShape(fence, PrimitiveKind.Box, new Vector3(post, h + rh, post), p + new Vector3(0, (h + rh) / 2, 0), color, false);
             }
         }
 
@@ -167,17 +158,18 @@ public static class GymBuilding
             float mid = (a + b) / 2, len = b - a;
             var pos = wall.alongX ? new Vector3(mid, 0, wall.at) : new Vector3(wall.at, 0, mid);
             var size = wall.alongX ? new Vector3(len, h, t) : new Vector3(t, h, len);
-            var capSize = wall.alongX ? new Vector3(len + 0.02f, 0.14f, t + 0.1f) : new Vector3(t + 0.1f, 0.14f, len + 0.02f);
+            float capH = BuildingLayout.WallCapHeight, capW = t + BuildingLayout.WallCapOverhang;
+            var capSize = wall.alongX ? new Vector3(len + 0.02f, capH, capW) : new Vector3(capW, capH, len + 0.02f);
 
             var obj = new GameObject(wall.id);
             obj.transform.SetParent(parent, false);
             obj.transform.localPosition = pos;
             AddShape(obj, PrimitiveKind.Box, size, new Vector3(0, h / 2, 0), body, false);
-            AddShape(obj, PrimitiveKind.Box, capSize, new Vector3(0, h + 0.07f, 0), trim, false);
+            AddShape(obj, PrimitiveKind.Box, capSize, new Vector3(0, h + capH / 2, 0), trim, false);
             // A faint dark band on the floor along the wall grounds it, like soft contact shadow.
             float band = BuildingLayout.WallShadowWidth * 2 + t;
             var bandSize = wall.alongX ? new Vector3(len, 0.01f, band) : new Vector3(band, 0.01f, len);
-            AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, 0.028f, 0), BuildingLayout.WallShadowColor, false);
+            AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, BuildingLayout.WallShadowTop - 0.005f, 0), BuildingLayout.WallShadowColor, false);
             var solid = obj.AddComponent<BoxCollider>();
             float ch = BuildingLayout.WallColliderHeight;
             solid.size = new Vector3(size.X, ch, size.Z);
@@ -188,16 +180,11 @@ public static class GymBuilding
     static void BuildEntrance(Transform parent)
     {
         var door = BuildingLayout.FrontDoor;
-        float z = BuildingLayout.FrontZ, h = BuildingLayout.OuterWallHeight;
         var entrance = new GameObject("Entrance");
         entrance.transform.SetParent(parent, false);
-        // A sign board over the door gap; it sits above heads, so nothing collides with it.
-        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width + 1.2f, 0.9f, 0.5f),
-            new Vector3(door.middle, h + 0.35f, z), BuildingLayout.SignColor, false);
-        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width - 1.5f, 0.4f, 0.56f),
-            new Vector3(door.middle, h + 0.35f, z), Color.FromHex(0xFFF4DC), false);
-        AddShape(entrance, PrimitiveKind.Box, new Vector3(door.width - 1f, 0.03f, 2.4f),
-            new Vector3(door.middle, 0.03f, z - 1.6f), BuildingLayout.DoormatColor, false);
+        // The sign sits above heads, so nothing collides with it.
+        entrance.transform.localPosition = new Vector3(door.middle, 0, BuildingLayout.FrontZ);
+        foreach (var part in BuildingLayout.EntranceParts) AddShape(entrance, part.kind, part.size, part.at, part.color, part.shadow);
     }
 
     static void BuildCamera()

@@ -128,6 +128,20 @@ public class GymBuildingTests
     }
 
     [Fact]
+    public void EveryStaticShapeHasAColourAndASize()
+    {
+        using var world = Gym();
+        using var scope = world.Enter();
+        var shapes = new[] { "Ground", "Street", "Building" }
+            .SelectMany(n => GameObject.Find(n)!.GetComponentsInChildren<Shape>(includeInactive: true)).ToList();
+
+        Assert.True(shapes.Count > 100);
+        // A colour read before the table set it is transparent black: an invisible prop.
+        Assert.All(shapes, s => Assert.True(s.color.a > 0.05f && s.color != Color.black.WithAlpha(0), s.gameObject.name));
+        Assert.All(shapes, s => Assert.True(s.size.X > 0 && s.size.Y > 0 && s.size.Z > 0, s.gameObject.name));
+    }
+
+    [Fact]
     public void UnboughtRoomsShowFencedUntilBought()
     {
         using var world = Gym();
