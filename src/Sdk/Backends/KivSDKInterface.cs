@@ -27,6 +27,21 @@ public abstract class KivSDKInterface
 
     public abstract void Login();
     public abstract void Logout();
+
+    /// <summary>Login for backends with no account service: it always succeeds at once.</summary>
+    protected void LoginLocally()
+    {
+        Log.Info("登录");
+        KivSDKManager.Instance.IsLogin = true;
+        OnLoginSuccess?.Invoke();
+    }
+
+    protected void LogoutLocally()
+    {
+        Log.Info("登出");
+        KivSDKManager.Instance.IsLogin = false;
+        OnLoginOut?.Invoke();
+    }
     public abstract void ShowBanner(string msg);
     public abstract void HideBanner();
     public abstract void ShowSplash();

@@ -11,19 +11,9 @@ public sealed class KivSDKInterfaceDefault : KivSDKInterface
     static void Raise(ClientEventType type, params object[] param) =>
         EventManager.Instance.DispatchClientEvent(type, param);
 
-    public override void Login()
-    {
-        Log.Info("登录");
-        KivSDKManager.Instance.IsLogin = true;
-        OnLoginSuccess?.Invoke();
-    }
+    public override void Login() => LoginLocally();
 
-    public override void Logout()
-    {
-        Log.Info("登出");
-        KivSDKManager.Instance.IsLogin = false;
-        OnLoginOut?.Invoke();
-    }
+    public override void Logout() => LogoutLocally();
 
     public override void ShowSplash()
     {

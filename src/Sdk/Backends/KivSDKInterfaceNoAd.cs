@@ -3,19 +3,9 @@ namespace KivSDK;
 /// <summary>The channel without ads: everything counts as available, nothing shows, and a rewarded video pays at once.</summary>
 public sealed class KivSDKInterfaceNoAd : KivSDKInterface
 {
-    public override void Login()
-    {
-        Log.Info("登录");
-        KivSDKManager.Instance.IsLogin = true;
-        OnLoginSuccess?.Invoke();
-    }
+    public override void Login() => LoginLocally();
 
-    public override void Logout()
-    {
-        Log.Info("登出");
-        KivSDKManager.Instance.IsLogin = false;
-        OnLoginOut?.Invoke();
-    }
+    public override void Logout() => LogoutLocally();
 
     public override void ShowReward() => OnRewardVideo?.Invoke("1");
 
