@@ -8,8 +8,10 @@ public sealed class Camera : GameBehaviour
     public float farClipPlane = 500f;
     public Color backgroundColor = Color.FromHex(0xBFD8E8);
 
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>The first active camera tagged "MainCamera".</summary>
-    public static Camera? main => World.Current.FindWithTag("MainCamera")?.GetComponent<Camera>();
+    public static Camera? main => World.Current.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
     /// <summary>Pixels from the top left; z is the distance along the view, negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
