@@ -34,7 +34,7 @@ public class StreetBenchmark
             ClientsArea.BuildEntrance();
             ClientsArea.BuildQueues();
 
-            player = new GameObject("Player", tag: "Player");
+            player = new GameObject("Player", tag: Tags.Player);
             player.transform.position = new Vector3(20f, 0f, -50f);
             var movement = player.AddComponent<Player_Basics>();
             movement.maxNumOfpeoplesFollowing = Followers;

@@ -11,7 +11,7 @@ public static class RunReport
     {
         var world = session.World;
         var stats = GameStats.Read(world);
-        var player = world.FindWithTag(WalkDriver.PlayerTag);
+        var player = world.FindWithTag(Tags.Player);
         var p = player?.transform.position ?? Vector3.Zero;
         double sim = session.SimSeconds;
 

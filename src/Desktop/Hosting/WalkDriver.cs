@@ -1,3 +1,5 @@
+using Tarvik.Brawnloft;
+
 namespace Brawnloft.Desktop.Hosting;
 
 /// <summary>
@@ -10,7 +12,6 @@ public sealed class WalkDriver
     public const float ArriveDistance = 0.5f;
     /// <summary>Well past any joystick's radius, so the stick is always at full tilt.</summary>
     public const float DragPixels = 240f;
-    public const string PlayerTag = "Player";
 
     readonly IReadOnlyList<Vector2> points;
     int next;
@@ -26,7 +27,7 @@ public sealed class WalkDriver
     public void Drive(World world)
     {
         if (Done) return;
-        var player = world.FindWithTag(PlayerTag);
+        var player = world.FindWithTag(Tags.Player);
         if (player == null) return;
         var p = player.transform.position;
         var at = new Vector2(p.X, p.Z);

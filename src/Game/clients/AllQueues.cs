@@ -7,16 +7,16 @@ public class AllQueues : SingletonBase<AllQueues>
 {
     public GameObject[]? queues;
 
-    protected override void Start() => queues = GameObject.FindGameObjectsWithTag("Queue");
+    protected override void Start() => queues = GameObject.FindGameObjectsWithTag(Tags.Queue);
 
     public Qmanager? GetQueue(int n)
     {
         // A client may ask before this manager's first frame, and a queue may be switched on later
         // with its room: look again before giving up.
-        queues ??= GameObject.FindGameObjectsWithTag("Queue");
+        queues ??= GameObject.FindGameObjectsWithTag(Tags.Queue);
         var found = Find(n);
         if (found != null) return found;
-        queues = GameObject.FindGameObjectsWithTag("Queue");
+        queues = GameObject.FindGameObjectsWithTag(Tags.Queue);
         return Find(n);
     }
 

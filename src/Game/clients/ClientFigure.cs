@@ -12,7 +12,7 @@ public static class ClientFigure
 
     public static GameObject BuildWalkingClient(ClientLook look)
     {
-        var root = new GameObject(look.name, tag: "People");
+        var root = new GameObject(look.name, tag: Tags.People);
 
         var agent = root.AddComponent<NavAgent>();
         agent.speed = ClientsBalance.StreetSpeed;

@@ -26,14 +26,14 @@ public class Generator_Enemie : GameBehaviour
 
     protected override void Start()
     {
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(Tags.Player);
         respawnall();
     }
 
     protected override void Update()
     {
         // A player who appears later (or is replaced) is picked up again.
-        if (!player.Exists()) player = GameObject.FindWithTag("Player");
+        if (!player.Exists()) player = GameObject.FindWithTag(Tags.Player);
         if (player != null && Vector3.Distance(transform.position, player.transform.position) <= distancetospawn) return;
         if (numberOfLivingEnemies >= enemiesNumber) return;
 

@@ -8,8 +8,6 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public class PeopleBasics : GameBehaviour
 {
-    public const string EndFollowTag = "EndFollow";
-    public const string EndOfStreetTag = "EndOfStreet";
     public const int ReceptionQueue = 2;
 
     // A follower runs to catch up and keeps a little distance.
@@ -63,7 +61,7 @@ public class PeopleBasics : GameBehaviour
     protected override void Start()
     {
         tutorialManager = TutorialManager.Instance;
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(Tags.Player);
         PeopleManager.Instance?.AddList(this);
 
         var generator = myGen;
@@ -80,7 +78,7 @@ public class PeopleBasics : GameBehaviour
 
     protected override void Update()
     {
-        if (!player.Exists()) player = GameObject.FindWithTag("Player");
+        if (!player.Exists()) player = GameObject.FindWithTag(Tags.Player);
 
         if (following && player != null) agent?.SetDestination(player.transform.position);
         PlayerCheck();
@@ -144,8 +142,8 @@ public class PeopleBasics : GameBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(EndFollowTag)) EnterGym();
-        else if (other.CompareTag(EndOfStreetTag)) ReachStreetEnd();
+        if (other.CompareTag(Tags.EndFollow)) EnterGym();
+        else if (other.CompareTag(Tags.EndOfStreet)) ReachStreetEnd();
     }
 
     void EnterGym()

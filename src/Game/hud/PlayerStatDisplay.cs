@@ -30,7 +30,7 @@ public abstract class PlayerStatDisplay : GameBehaviour
     /// <summary>The stat block shown; resolved on demand, the block may refresh before this starts.</summary>
     protected abstract Status_Player? Stat { get; }
 
-    protected static Camera? FindCamera() => GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+    protected static Camera? FindCamera() => Camera.main;
 
     public void attUI()
     {

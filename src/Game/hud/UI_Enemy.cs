@@ -23,7 +23,7 @@ public class UI_Enemy : GameBehaviour
 
     Status_Enemy? Stat => stat.Exists() ? stat : stat = GetComponent<Status_Enemy>();
 
-    protected override void Start() => cam = GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+    protected override void Start() => cam = Camera.main;
 
     public void attUI()
     {

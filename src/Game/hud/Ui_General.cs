@@ -9,11 +9,11 @@ public class Ui_General : PlayerStatDisplay
     Status_Player? player;
 
     protected override Status_Player? Stat =>
-        player.Exists() ? player : player = GameObject.FindWithTag("Player")?.GetComponent<Status_Player>();
+        player.Exists() ? player : player = GameObject.FindWithTag(Tags.Player)?.GetComponent<Status_Player>();
 
     protected override void Awake()
     {
         cam = FindCamera();
-        player = GameObject.FindWithTag("Player")?.GetComponent<Status_Player>();
+        player = GameObject.FindWithTag(Tags.Player)?.GetComponent<Status_Player>();
     }
 }

@@ -10,7 +10,7 @@ public class CameraFollow : GameBehaviour
 {
     /// <summary>Followed object; found by <see cref="targetTag"/> while unset or gone.</summary>
     public Transform? target;
-    public string targetTag = "Player";
+    public string targetTag = Tags.Player;
     public float pitch = 50f;
     public float distance = 26f;
     public float focusHeight = 0.9f;

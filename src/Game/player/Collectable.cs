@@ -25,13 +25,13 @@ public class Collectable : GameBehaviour
 
     protected override void Start()
     {
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(Tags.Player);
         rb = GetComponent<RigidBody>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || tofollow != null) return;
+        if (!other.CompareTag(Tags.Player) || tofollow != null) return;
         tofollow = player ?? other.gameObject;
         onCollectedFeel.Invoke();
     }
@@ -71,7 +71,7 @@ public class Collectable : GameBehaviour
 
         if (Vector3.Distance(transform.position, target) < ArrivalDistance)
         {
-            if (tofollow.CompareTag("Player")) tofollow.GetComponent<Status_Player>()?.AddPoints(value);
+            if (tofollow.CompareTag(Tags.Player)) tofollow.GetComponent<Status_Player>()?.AddPoints(value);
             Destroy(gameObject, timeBeforeSelfDestruct);
             Destroy(this);
         }

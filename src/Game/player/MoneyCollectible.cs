@@ -33,7 +33,7 @@ public class MoneyCollectible : GameBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         collected = true;
         if (client != null && (client is not Component c || c.Exists()) && client.IsUsingMachine)
             client.ResetUncollectedMoney();

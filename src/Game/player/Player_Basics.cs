@@ -26,7 +26,7 @@ public class Player_Basics : GameBehaviour
         ch = GetComponent<CharacterController>();
         rb = GetComponent<RigidBody>();
         stat ??= GetComponent<Status_Player>();
-        input = GameObject.FindWithTag("Joystick")?.GetComponent<Joystick_Inputs>();
+        input = GameObject.FindWithTag(Tags.Joystick)?.GetComponent<Joystick_Inputs>();
     }
 
     protected override void Update()

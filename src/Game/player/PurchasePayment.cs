@@ -15,9 +15,7 @@ namespace Tarvik.Brawnloft;
 /// </remarks>
 public static class PurchasePayment
 {
-    public const string PlayerTag = "Player";
-
-    public static bool IsPlayer(Collider other) => other.CompareTag(PlayerTag);
+    public static bool IsPlayer(Collider other) => other.CompareTag(Tags.Player);
 
     /// <summary>The player's wallet, if there is a player.</summary>
     public static PlayerMoney? Wallet => PlayerBehaviour.Instance?.PlayerMoney;

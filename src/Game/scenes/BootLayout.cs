@@ -8,7 +8,6 @@ public static class BootLayout
 
     /// <summary>The phase manager and scene loader share one object that outlives scene loads.</summary>
     public const string ManagersName = "GameManager";
-    public const string ManagersTag = "GameController";
 
     public const string HelperName = "SceneHelper";
 }

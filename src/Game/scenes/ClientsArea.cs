@@ -21,9 +21,9 @@ public static class ClientsArea
     {
         BuildGenerator("Generator 1", 1, ClientsBalance.Generator1Position);
         BuildGenerator("Generator 2", 2, ClientsBalance.Generator2Position);
-        BuildVolume("EndOfStreet East", PeopleBasics.EndOfStreetTag, ClientsBalance.Generator1End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
+        BuildVolume("EndOfStreet East", Tags.EndOfStreet, ClientsBalance.Generator1End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
             ClientsBalance.EndOfStreetSize);
-        BuildVolume("EndOfStreet West", PeopleBasics.EndOfStreetTag, ClientsBalance.Generator2End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
+        BuildVolume("EndOfStreet West", Tags.EndOfStreet, ClientsBalance.Generator2End with { Y = ClientsBalance.EndOfStreetSize.Y / 2f },
             ClientsBalance.EndOfStreetSize);
     }
 
@@ -42,7 +42,7 @@ public static class ClientsArea
     }
 
     public static void BuildEntrance() =>
-        BuildVolume("EndFollow", PeopleBasics.EndFollowTag, ClientsBalance.EndFollowCenter, ClientsBalance.EndFollowSize);
+        BuildVolume("EndFollow", Tags.EndFollow, ClientsBalance.EndFollowCenter, ClientsBalance.EndFollowSize);
 
     public static void BuildQueues()
     {
@@ -53,7 +53,7 @@ public static class ClientsArea
 
     public static Qmanager BuildQueue(string name, int number, Vector3 start, Vector3 step, int slots)
     {
-        var obj = new GameObject(name, tag: "Queue");
+        var obj = new GameObject(name, tag: Tags.Queue);
         obj.transform.position = start;
         var marker = new GameObject(name + " Marker");
         marker.transform.SetParent(obj.transform, worldPositionStays: false);

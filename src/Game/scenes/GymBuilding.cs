@@ -189,7 +189,7 @@ public static class GymBuilding
 
     static void BuildCamera()
     {
-        var obj = new GameObject("Main Camera", tag: "MainCamera");
+        var obj = new GameObject("Main Camera", tag: Tags.MainCamera);
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = BuildingLayout.CameraFieldOfView;
         camera.backgroundColor = BuildingLayout.SkyColor;

@@ -9,9 +9,6 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class PlayerArea
 {
-    public const string PlayerTag = "Player";
-    public const string JoystickTag = "Joystick";
-
     public static void Build()
     {
         BuildPropManager();
@@ -40,7 +37,7 @@ public static class PlayerArea
 
     public static Joystick_Inputs BuildJoystick()
     {
-        var root = new GameObject("Joystick", tag: JoystickTag);
+        var root = new GameObject("Joystick", tag: Tags.Joystick);
         var joystick = root.AddComponent<Joystick_Inputs>();
         joystick.radiusJoystick = PlayerBalance.radiusJoystick;
 
@@ -72,7 +69,7 @@ public static class PlayerArea
 
     public static PlayerBehaviour BuildPlayer()
     {
-        var obj = new GameObject("Player", tag: PlayerTag);
+        var obj = new GameObject("Player", tag: Tags.Player);
         obj.transform.position = PlayerBalance.playerStart;
 
         var ch = obj.AddComponent<CharacterController>();

@@ -7,10 +7,10 @@ public static class ShellBoot
 {
     public static void Build()
     {
-        var managers = new GameObject(BootLayout.ManagersName, tag: BootLayout.ManagersTag);
+        var managers = new GameObject(BootLayout.ManagersName, tag: Tags.GameController);
         managers.AddComponent<GameManager>().inicialPhaseIndex = BootLayout.InicialPhaseIndex;
         managers.AddComponent<GameSceneManager>();
-        managers.AddComponent<DontDestroy>()._dontDestroyTarget = BootLayout.ManagersTag;
+        managers.AddComponent<DontDestroy>()._dontDestroyTarget = Tags.GameController;
 
         // Last, so the managers above are registered when it boots.
         new GameObject(BootLayout.HelperName).AddComponent<SceneHelper>();

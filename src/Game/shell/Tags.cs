@@ -13,6 +13,8 @@ public static class Tags
     public const string Queue = "Queue";
     public const string EndFollow = "EndFollow";
     public const string EndOfStreet = "EndOfStreet";
+    /// <summary>The phase manager's object, which outlives scene loads.</summary>
+    public const string GameController = "GameController";
 
     // The machine kinds.
     public const string EquipRunning = "EquipRunning";

@@ -99,7 +99,7 @@ public class UILayoutTests
         Text? ahead = null; Text? behind = null; Image? bar = null;
         world.Build(() =>
         {
-            var cam = new GameObject("cam", tag: "MainCamera");
+            var cam = new GameObject("cam", tag: Camera.MainCameraTag);
             cam.AddComponent<Camera>();
             var target = new GameObject("target");
             target.transform.position = new Vector3(0, 0, 10);

@@ -12,9 +12,9 @@ public class CameraFollowTests
         Camera? camera = null;
         world.Build(() =>
         {
-            player = new GameObject("Player", tag: "Player");
+            player = new GameObject("Player", tag: Tags.Player);
             player.transform.position = new Vector3(20, 0, -34);
-            var cam = new GameObject("Main Camera", tag: "MainCamera");
+            var cam = new GameObject("Main Camera", tag: Tags.MainCamera);
             camera = cam.AddComponent<Camera>();
             var follow = cam.AddComponent<CameraFollow>();
             follow.pitch = 50;
@@ -48,14 +48,14 @@ public class CameraFollowTests
         Camera? camera = null;
         world.Build(() =>
         {
-            var cam = new GameObject("Main Camera", tag: "MainCamera");
+            var cam = new GameObject("Main Camera", tag: Tags.MainCamera);
             camera = cam.AddComponent<Camera>();
             cam.AddComponent<CameraFollow>().idleFocus = new Vector3(0, 0, 0);
         });
         world.Tick(1f / 60);
         Assert.Equal(new Vector2(640, 360), Flat(camera!.WorldToScreenPoint(new Vector3(0, 0.9f, 0))), new Vec2Within(0.5f));
 
-        world.Build(() => new GameObject("Player", tag: "Player").transform.position = new Vector3(50, 0, 40));
+        world.Build(() => new GameObject("Player", tag: Tags.Player).transform.position = new Vector3(50, 0, 40));
         world.Tick(1f / 60);
         Assert.Equal(new Vector2(640, 360), Flat(camera.WorldToScreenPoint(new Vector3(50, 0.9f, 40))), new Vec2Within(0.5f));
     }

@@ -12,7 +12,7 @@ public class FollowingTests
 
     /// <summary>An "EndFollow" volume dropped around a client: it enters at the next physics step.</summary>
     static GameObject EndFollowAround(StreetFixture f, PeopleBasics client) =>
-        f.AddVolume(PeopleBasics.EndFollowTag, f.In(() => client.transform.position) + new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2.5f, 1.5f));
+        f.AddVolume(Tags.EndFollow, f.In(() => client.transform.position) + new Vector3(0f, 1f, 0f), new Vector3(1.5f, 2.5f, 1.5f));
 
     static void TickUntil(StreetFixture f, Func<bool> done, int maxFrames = 120)
     {

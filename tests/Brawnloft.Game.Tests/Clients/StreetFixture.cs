@@ -36,7 +36,7 @@ sealed class StreetFixture : IDisposable
         World.Log.AddSink(Log);
         using var _ = World.Enter();
         World.Build(build);
-        Player = GameObject.FindWithTag("Player")!;
+        Player = GameObject.FindWithTag(Tags.Player)!;
         Movement = PlayerBehaviour.Instance!.Player_Basics!;
         People = PeopleManager.Instance!;
     }
@@ -55,7 +55,7 @@ sealed class StreetFixture : IDisposable
     /// </summary>
     public void Steer(Vector3 to, Func<bool>? stop = null, int maxFrames = 3600)
     {
-        var joystick = In(() => GameObject.FindWithTag("Joystick")!.GetComponent<Joystick_Inputs>()!);
+        var joystick = In(() => GameObject.FindWithTag(Tags.Joystick)!.GetComponent<Joystick_Inputs>()!);
         for (int i = 0; i < maxFrames; i++)
         {
             bool done = In(() =>
@@ -75,7 +75,7 @@ sealed class StreetFixture : IDisposable
     /// <summary>A player object the test moves itself; the movement component only carries the follower count.</summary>
     public static (GameObject player, Player_Basics movement) MakePlayer(Vector3 at, int cap)
     {
-        var player = new GameObject("Player", tag: "Player");
+        var player = new GameObject("Player", tag: Tags.Player);
         player.transform.position = at;
         var movement = player.AddComponent<Player_Basics>();
         movement.maxNumOfpeoplesFollowing = cap;

@@ -112,7 +112,7 @@ public class StreetTests
         using var f = new StreetFixture(follows ? Vector3.Zero : FarAway);
         var a = f.AddClient(new Vector3(3f, 0f, 0f));
         f.Tick(3);
-        f.AddVolume(PeopleBasics.EndOfStreetTag, new Vector3(3f, 1f, 0f), new Vector3(2f, 2.5f, 2f));
+        f.AddVolume(Tags.EndOfStreet, new Vector3(3f, 1f, 0f), new Vector3(2f, 2.5f, 2f));
         f.Tick(5);
 
         Assert.Equal(removed, a.IsDestroyed);
@@ -128,7 +128,7 @@ public class StreetTests
             var g = Generator(2, batch: 2, respawn: 1000f);
             g.transform.position = new Vector3(-15f, 0f, -50.8f);
             g.generationDistance = 1f;
-            ClientsArea.BuildVolume("End", PeopleBasics.EndOfStreetTag, ClientsBalance.Generator2End, ClientsBalance.EndOfStreetSize);
+            ClientsArea.BuildVolume("End", Tags.EndOfStreet, ClientsBalance.Generator2End, ClientsBalance.EndOfStreetSize);
         });
         f.Tick(2);
         Assert.Equal(2, f.People.peoples.Count);

@@ -1,3 +1,4 @@
+using Tarvik.Brawnloft;
 using Brawnloft.Game.Tests.Shell;
 
 namespace Brawnloft.Game.Tests.Hud;
@@ -92,7 +93,7 @@ public class CosmeticTests
         // A camera that turns up later is picked up; the board faces the camera's way, not the camera.
         var cam = w.World.Build(() =>
         {
-            var go = new GameObject("Camera", tag: "MainCamera");
+            var go = new GameObject("Camera", tag: Tags.MainCamera);
             go.transform.position = new Vector3(0, 10, -10);
             go.transform.rotation = MathUtil.Euler(40, 10, 0);
             return go.AddComponent<Camera>();

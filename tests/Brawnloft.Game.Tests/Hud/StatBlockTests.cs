@@ -22,11 +22,11 @@ public class StatBlockTests
         var s = new PlayerScene();
         w.World.Build(() =>
         {
-            var camObj = new GameObject("Camera", tag: "MainCamera");
+            var camObj = new GameObject("Camera", tag: Tags.MainCamera);
             camObj.transform.position = new Vector3(0, 10, -10);
             s.cam = camObj.AddComponent<Camera>();
 
-            var player = new GameObject("Player", tag: "Player");
+            var player = new GameObject("Player", tag: Tags.Player);
             s.stat = player.AddComponent<Status_Player>();
             values?.Invoke(s.stat);
             s.overhead = player.AddComponent<UI_Personal>();

@@ -31,7 +31,7 @@ public class PlayerSceneTests
     public void A_new_game_shows_the_starting_money_and_the_level_one_player_in_the_hall()
     {
         using var world = Gym(new MemoryPrefsStore());
-        var player = In(world, () => GameObject.FindWithTag("Player")!);
+        var player = In(world, () => GameObject.FindWithTag(Tags.Player)!);
 
         Assert.Equal(PlayerBalance.startingMoney.ToString(), HudMoney(world));
         Assert.Equal("等级:1", Overhead(world));

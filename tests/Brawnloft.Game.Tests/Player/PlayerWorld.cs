@@ -31,7 +31,7 @@ sealed class PlayerWorld : IDisposable
                 extra?.Invoke();
             });
             Player = PlayerBehaviour.Instance!;
-            Joystick = GameObject.FindWithTag("Joystick")!.GetComponent<Joystick_Inputs>()!;
+            Joystick = GameObject.FindWithTag(Tags.Joystick)!.GetComponent<Joystick_Inputs>()!;
         }
         setup?.Invoke(this);
     }

@@ -1,3 +1,4 @@
+using Tarvik.Brawnloft;
 using LevelScreen = global::GameManager;
 
 namespace Brawnloft.Game.Tests.Shell;
@@ -13,7 +14,7 @@ public class LevelScreenTests
             w.World.Scenes.Add("Level " + i, _ =>
             {
                 if (index != atScene) return;
-                new GameObject("Hero", tag: "Player");
+                new GameObject("Hero", tag: Tags.Player);
                 var go = new GameObject("LevelScreen");
                 var screen = go.AddComponent<LevelScreen>();
                 screen.uiWin = new GameObject("Win");
@@ -39,7 +40,7 @@ public class LevelScreenTests
 
         Assert.Equal(("Level 1", 1), (screen.sceneName, screen.sceneNumber));
         Assert.Equal("Level 1", screen.uiLevelName!.GetComponent<Text>()!.text);
-        Assert.Same(GameObject.FindWithTag("Player"), screen.player);
+        Assert.Same(GameObject.FindWithTag(Tags.Player), screen.player);
     }
 
     [Fact]

@@ -11,10 +11,10 @@ public class PhaseTests
         var w = new ShellWorld(seed, prefs).WithScenes(
             ("Boot", () =>
             {
-                var go = new GameObject("Managers", tag: "GameController");
+                var go = new GameObject("Managers", tag: Tags.GameController);
                 go.AddComponent<PhaseManager>().inicialPhaseIndex = 1;
                 go.AddComponent<GameSceneManager>();
-                go.AddComponent<DontDestroy>()._dontDestroyTarget = "GameController";
+                go.AddComponent<DontDestroy>()._dontDestroyTarget = Tags.GameController;
                 new GameObject("Helper").AddComponent<SceneHelper>();
             }),
             ("One", () => { }),

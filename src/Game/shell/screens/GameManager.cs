@@ -1,4 +1,5 @@
 using Brawnloft.Engine;
+using Tarvik.Brawnloft;
 
 /// <summary>
 /// The level screen: win and lose panels, the progress bar, the level name and the reload and
@@ -24,7 +25,7 @@ public class GameManager : GameBehaviour
 
     protected override void Start()
     {
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(Tags.Player);
         var scene = SceneManager.GetActiveScene();
         sceneName = scene.name;
         sceneNumber = scene.buildIndex;
