@@ -10,7 +10,7 @@ public class PlacementTests
     public void A_panel_with_OnShowBigNative_asks_for_natives_and_an_interstitial_and_brings_the_banner_back()
     {
         using var f = new SdkFixture();
-        var panel = f.World.Build(() => new GameObject("Offer").AddComponent<OnShowBigNative>().gameObject);
+        var panel = f.World.Build(() => SdkArea.AddShowBigNative(new GameObject("Offer")).gameObject);
         Assert.Equal(new[] { (42, Lucency), (16, ""), (14, ""), (19, ""), (3, "") }, f.Activity.Requests);
 
         f.Activity.Requests.Clear();
@@ -22,7 +22,7 @@ public class PlacementTests
     public void A_panel_with_OnShowInters_asks_for_natives_only()
     {
         using var f = new SdkFixture();
-        var panel = f.World.Build(() => new GameObject("Shop").AddComponent<OnShowInters>().gameObject);
+        var panel = f.World.Build(() => SdkArea.AddShowInters(new GameObject("Shop")).gameObject);
         Assert.Equal(new[] { (42, Lucency), (16, ""), (14, ""), (19, "") }, f.Activity.Requests);
 
         f.Activity.Requests.Clear();

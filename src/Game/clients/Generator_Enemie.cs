@@ -17,6 +17,10 @@ public class Generator_Enemie : GameBehaviour
     public float timer;
     /// <summary>1 or 2 sends the clients along the street; anything else leaves them standing.</summary>
     public int myGenNumber;
+    /// <summary>Where this generator's clients walk first: its number's end of the street, or none.</summary>
+    public Vector3? streetEnd;
+    /// <summary>However far level-ups lower the interval, batches never come faster than this.</summary>
+    public float minTimeToRespawn;
 
     public float TimeToRespawn
     {
@@ -39,7 +43,7 @@ public class Generator_Enemie : GameBehaviour
 
         timer += Time.deltaTime;
         // Level-ups keep lowering the interval; at zero or below it would spawn a batch every frame.
-        if (timer >= MathF.Max(timeToRespawn, ClientsBalance.MinTimeToRespawn))
+        if (timer >= MathF.Max(timeToRespawn, minTimeToRespawn))
         {
             respawnall();
             timer = 0f;

@@ -68,7 +68,7 @@ public class PeopleBasics : GameBehaviour
         if (generator != null && generator.Exists())
         {
             generator.numberOfLivingEnemies--;
-            if (ClientsBalance.StreetEnd(generator.myGenNumber) is { } end) MoveTo(end);
+            if (generator.streetEnd is { } end) MoveTo(end);
         }
 
         // The player is asked first here as well, so the player wins even on a client's first frame.

@@ -24,24 +24,25 @@ public static class MoneyTemplates
     {
         var go = new GameObject("MoneyNote");
         var rb = go.AddComponent<RigidBody>();
-        rb.drag = PlayerBalance.noteDrag;
+        rb.drag = PlayerBalance.NoteDrag;
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = PlayerBalance.noteTriggerSize;
+        trigger.size = PlayerBalance.NoteTriggerSize;
         // The volume's bottom sits just under the note, so it rests on the floor.
-        trigger.center = new Vector3(0, PlayerBalance.noteTriggerSize.Y / 2 - 0.05f, 0);
+        trigger.center = new Vector3(0, PlayerBalance.NoteTriggerSize.Y / 2 - PlayerBalance.NoteTriggerSink, 0);
 
-        var graphic = Part(go, "Graphic", PrimitiveKind.Box, PlayerBalance.noteSize, Vector3.Zero, PlayerBalance.billColor);
+        var graphic = Part(go, "Graphic", PrimitiveKind.Box, PlayerBalance.NoteSize, Vector3.Zero, PlayerBalance.BillColor);
+        var band = PlayerBalance.NoteBandScale;
         Part(graphic, "Band", PrimitiveKind.Box,
-            new Vector3(0.12f, PlayerBalance.noteSize.Y * 1.2f, PlayerBalance.noteSize.Z * 1.02f),
-            Vector3.Zero, PlayerBalance.billBandColor);
+            new Vector3(band.X, PlayerBalance.NoteSize.Y * band.Y, PlayerBalance.NoteSize.Z * band.Z),
+            Vector3.Zero, PlayerBalance.BillBandColor);
 
         var note = go.AddComponent<MoneyCollectible>();
-        note.moneyToGive = PlayerBalance.noteValue;
+        note.moneyToGive = PlayerBalance.NoteValue;
         note.destroyGraphic = graphic;
-        note.followSpeed = PlayerBalance.noteFollowSpeed;
-        note.followPointOffset = PlayerBalance.noteFollowPointOffset;
-        note.timeBeforeSelfDestruct = PlayerBalance.noteTimeBeforeSelfDestruct;
+        note.followSpeed = PlayerBalance.NoteFollowSpeed;
+        note.followPointOffset = PlayerBalance.NoteFollowPointOffset;
+        note.timeBeforeSelfDestruct = PlayerBalance.NoteTimeBeforeSelfDestruct;
         return go;
     }
 
@@ -49,18 +50,18 @@ public static class MoneyTemplates
     {
         var go = new GameObject("Coin");
         var rb = go.AddComponent<RigidBody>();
-        rb.drag = PlayerBalance.coinDrag;
+        rb.drag = PlayerBalance.CoinDrag;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = PlayerBalance.coinRadius;
+        trigger.radius = PlayerBalance.CoinRadius;
         Part(go, "Face", PrimitiveKind.Cylinder,
-            new Vector3(PlayerBalance.coinRadius * 2, 0.07f, PlayerBalance.coinRadius * 2),
-            Vector3.Zero, PlayerBalance.coinColor, castShadow: false);
+            new Vector3(PlayerBalance.CoinRadius * 2, PlayerBalance.CoinThickness, PlayerBalance.CoinRadius * 2),
+            Vector3.Zero, PlayerBalance.CoinColor, castShadow: false);
 
         var coin = go.AddComponent<MagnetMoney>();
-        coin.moneyToGive = PlayerBalance.moneyStep;
-        coin.followSpeed = PlayerBalance.coinFollowSpeed;
-        coin.followPointOffset = PlayerBalance.coinFollowPointOffset;
+        coin.moneyToGive = PlayerBalance.MoneyStep;
+        coin.followSpeed = PlayerBalance.CoinFollowSpeed;
+        coin.followPointOffset = PlayerBalance.CoinFollowPointOffset;
         return go;
     }
 
@@ -70,26 +71,27 @@ public static class MoneyTemplates
         go.AddComponent<RigidBody>();
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = PlayerBalance.tokenRadius;
-        Part(go, "Gem", PrimitiveKind.Sphere, Vector3.One * PlayerBalance.tokenRadius * 2, Vector3.Zero,
-            PlayerBalance.tokenColor, castShadow: false);
+        trigger.radius = PlayerBalance.TokenRadius;
+        Part(go, "Gem", PrimitiveKind.Sphere, Vector3.One * PlayerBalance.TokenRadius * 2, Vector3.Zero,
+            PlayerBalance.TokenColor, castShadow: false);
 
         var token = go.AddComponent<Collectable>();
-        token.value = PlayerBalance.tokenValue;
-        token.speed = PlayerBalance.tokenSpeed;
-        token.offSet = PlayerBalance.tokenOffSet;
+        token.value = PlayerBalance.TokenValue;
+        token.speed = PlayerBalance.TokenSpeed;
+        token.offSet = PlayerBalance.TokenOffSet;
         token.myCollider = trigger;
-        token.timeBeforeSelfDestruct = PlayerBalance.tokenTimeBeforeSelfDestruct;
+        token.timeBeforeSelfDestruct = PlayerBalance.TokenTimeBeforeSelfDestruct;
         return go;
     }
 
     static GameObject BuildBill()
     {
         var go = new GameObject("Bill");
-        Part(go, "Bundle", PrimitiveKind.Box, PlayerBalance.billSize, Vector3.Zero, PlayerBalance.billColor, castShadow: false);
+        Part(go, "Bundle", PrimitiveKind.Box, PlayerBalance.BillSize, Vector3.Zero, PlayerBalance.BillColor, castShadow: false);
+        var band = PlayerBalance.BillBandScale;
         Part(go, "Band", PrimitiveKind.Box,
-            new Vector3(PlayerBalance.billSize.X * 1.02f, PlayerBalance.billSize.Y * 1.02f, 0.1f),
-            Vector3.Zero, PlayerBalance.billBandColor, castShadow: false);
+            new Vector3(PlayerBalance.BillSize.X * band.X, PlayerBalance.BillSize.Y * band.Y, band.Z),
+            Vector3.Zero, PlayerBalance.BillBandColor, castShadow: false);
         return go;
     }
 

@@ -39,13 +39,12 @@ public static class BuildingLayout
     public static readonly Area Road = new(-60f, -55f, 100f, -47f);
     public static readonly Area Sidewalk = new(-60f, -47f, 100f, -42f);
     public static readonly Area Ground = new(-90f, -110f, 130f, 90f);
-    /// <summary>The grass strip south of the road.</summary>
-    public static readonly Area Verge = new(-60f, -62f, 100f, -55f);
-    /// <summary>How fast the lane marks scroll, in texture lengths a second.</summary>
-    public const float RoadScrollSpeed = 0.25f;
+    /// <summary>How fast the lane marks scroll, in texture lengths a second: along the road only.</summary>
+    public static readonly Vector2 RoadScrollSpeed = new(0.25f, 0f);
     /// <summary>Texture names the desktop renderer paints: lane marks, and a faint floor checker.</summary>
     public const string RoadTexture = "road", TilesTexture = "tiles";
-    public const float CurbHeight = 0.12f;
+    /// <summary>The curb along the sidewalk's road edge.</summary>
+    public const float CurbHeight = 0.12f, CurbDepth = 0.3f;
 
     public static readonly float[] LampPostsX = { -26f, -12f, 2f, 12f, 28f, 38f, 52f, 66f };
     public const float LampPostZ = -46.2f, LampPostHeight = 2.8f;
@@ -74,11 +73,15 @@ public static class BuildingLayout
     public const float GroundTop = -0.03f, RoadTop = -0.01f, SidewalkTop = 0f, FloorTop = 0.01f, LockedFloorTop = 0.02f,
         WallShadowTop = 0.033f, SlabThickness = 0.08f;
     public const float WallCapHeight = 0.14f, WallCapOverhang = 0.1f;
+    /// <summary>How much longer a cap is than its wall, so capped corners show no seam.</summary>
+    public const float WallCapOverrun = 0.02f;
     /// <summary>Fence rails (height, width) and posts (width).</summary>
     public static readonly Vector2 FenceRail = new(0.1f, 0.08f);
+    /// <summary>The lower rail's height as a share of the fence's; the upper one is on top.</summary>
+    public const float FenceLowRail = 0.45f;
     public const float FencePost = 0.14f;
     /// <summary>The soft dark band on the floor along each wall, per side.</summary>
-    public const float WallShadowWidth = 0.45f;
+    public const float WallShadowWidth = 0.45f, WallShadowThickness = 0.01f;
     public static readonly Color WallShadowColor = new(0.1f, 0.12f, 0.16f, 0.1f);
     public const float FenceInset = 0.7f, FenceHeight = 0.7f, FencePostSpacing = 2f;
 
@@ -155,7 +158,6 @@ public static class BuildingLayout
 
     public static readonly Color GrassColor = Color.FromHex(0xA8D38A);
     public static readonly Color RoadColor = Color.FromHex(0x5D6470);
-    public static readonly Color LaneMarkColor = Color.FromHex(0xF4F1E6);
     public static readonly Color SidewalkColor = Color.FromHex(0xD9D6CF);
     public static readonly Color CurbColor = Color.FromHex(0xBDB8AE);
     public static readonly Color OuterWallColor = Color.FromHex(0xF7E6D2);

@@ -33,6 +33,8 @@ public static class ClientsArea
         obj.transform.position = position;
         var generator = obj.AddComponent<Generator_Enemie>();
         generator.myGenNumber = number;
+        generator.streetEnd = ClientsBalance.StreetEnd(number);
+        generator.minTimeToRespawn = ClientsBalance.MinTimeToRespawn;
         generator.enemiesNumber = ClientsBalance.BatchSize;
         generator.timeToRespawn = ClientsBalance.TimeToRespawn;
         generator.generationDistance = ClientsBalance.GenerationDistance;

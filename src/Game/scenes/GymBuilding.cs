@@ -43,14 +43,15 @@ public static class GymBuilding
         var roadShape = road.GetComponent<Shape>()!;
         roadShape.material.texture = BuildingLayout.RoadTexture;
         var scroll = road.AddComponent<OffsetTex>();
-        scroll.scrollSpeedX = BuildingLayout.RoadScrollSpeed;
-        scroll.scrollSpeedY = 0;
+        scroll.scrollSpeedX = BuildingLayout.RoadScrollSpeed.X;
+        scroll.scrollSpeedY = BuildingLayout.RoadScrollSpeed.Y;
 
         Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, BuildingLayout.SidewalkTop, BuildingLayout.SlabThickness, BuildingLayout.SidewalkColor)
             .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
         var s = BuildingLayout.Sidewalk;
-        Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + 0.15f),
-            new Vector3(s.width, BuildingLayout.CurbHeight, 0.3f), BuildingLayout.CurbColor);
+        float curb = BuildingLayout.CurbDepth;
+        Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + curb / 2),
+            new Vector3(s.width, BuildingLayout.CurbHeight, curb), BuildingLayout.CurbColor);
 
         foreach (float x in BuildingLayout.LampPostsX) LampPost(street.transform, new Vector3(x, 0, BuildingLayout.LampPostZ));
         foreach (var p in BuildingLayout.Trees) Tree(street.transform, new Vector3(p.X, 0, p.Y));
@@ -115,7 +116,7 @@ public static class GymBuilding
             float rh = BuildingLayout.FenceRail.X, rw = BuildingLayout.FenceRail.Y, post = BuildingLayout.FencePost;
             var railSize = alongX ? new Vector3(len, rh, rw) : new Vector3(rw, rh, len);
             AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h - rh / 2, 0), color, false);
-            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h * 0.45f, 0), color, false);
+            AddShape(fence, PrimitiveKind.Box, railSize, mid + new Vector3(0, h * BuildingLayout.FenceLowRail, 0), color, false);
             int posts = Math.Max(1, (int)MathF.Ceiling(len / BuildingLayout.FencePostSpacing));
             for (int i = 0; i < posts; i++)
             {
@@ -159,7 +160,8 @@ public static class GymBuilding
             var pos = wall.alongX ? new Vector3(mid, 0, wall.at) : new Vector3(wall.at, 0, mid);
             var size = wall.alongX ? new Vector3(len, h, t) : new Vector3(t, h, len);
             float capH = BuildingLayout.WallCapHeight, capW = t + BuildingLayout.WallCapOverhang;
-            var capSize = wall.alongX ? new Vector3(len + 0.02f, capH, capW) : new Vector3(capW, capH, len + 0.02f);
+            float capL = len + BuildingLayout.WallCapOverrun;
+            var capSize = wall.alongX ? new Vector3(capL, capH, capW) : new Vector3(capW, capH, capL);
 
             var obj = new GameObject(wall.id);
             obj.transform.SetParent(parent, false);
@@ -167,9 +169,9 @@ public static class GymBuilding
             AddShape(obj, PrimitiveKind.Box, size, new Vector3(0, h / 2, 0), body, false);
             AddShape(obj, PrimitiveKind.Box, capSize, new Vector3(0, h + capH / 2, 0), trim, false);
             // A faint dark band on the floor along the wall grounds it, like soft contact shadow.
-            float band = BuildingLayout.WallShadowWidth * 2 + t;
-            var bandSize = wall.alongX ? new Vector3(len, 0.01f, band) : new Vector3(band, 0.01f, len);
-            AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, BuildingLayout.WallShadowTop - 0.005f, 0), BuildingLayout.WallShadowColor, false);
+            float band = BuildingLayout.WallShadowWidth * 2 + t, bandH = BuildingLayout.WallShadowThickness;
+            var bandSize = wall.alongX ? new Vector3(len, bandH, band) : new Vector3(band, bandH, len);
+            AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, BuildingLayout.WallShadowTop - bandH / 2, 0), BuildingLayout.WallShadowColor, false);
             var solid = obj.AddComponent<BoxCollider>();
             float ch = BuildingLayout.WallColliderHeight;
             solid.size = new Vector3(size.X, ch, size.Z);

@@ -5,7 +5,7 @@ namespace Tarvik.Brawnloft;
 /// <summary>
 /// The player and everything that shows it: the joystick, the body for each level, the bill pile,
 /// the money label, the level badge with its XP bar and the label over the head. Every number comes
-/// from <see cref="PlayerBalance"/>.
+/// from <see cref="PlayerBalance"/> and <see cref="PlayerHudLayout"/>.
 /// </summary>
 public static class PlayerArea
 {
@@ -27,8 +27,8 @@ public static class PlayerArea
         var pup = new GameObject("AddMoneyPup");
         pup.transform.SetParent(obj.transform, worldPositionStays: false);
         var panel = pup.AddComponent<Panel>();
-        panel.size = new Vector2(420, 260);
-        panel.color = PlayerBalance.moneyPanelColor;
+        panel.size = PlayerHudLayout.MoneyOfferSize;
+        panel.color = PlayerHudLayout.MoneyOfferColor;
         panel.blocksPointer = true;
         pup.SetActive(false);
         props.AddMoneyPup = pup;
@@ -39,12 +39,12 @@ public static class PlayerArea
     {
         var root = new GameObject("Joystick", tag: Tags.Joystick);
         var joystick = root.AddComponent<Joystick_Inputs>();
-        joystick.radiusJoystick = PlayerBalance.radiusJoystick;
+        joystick.radiusJoystick = PlayerHudLayout.RadiusJoystick;
 
         var combo = new GameObject("JoystickCombo");
         combo.transform.SetParent(root.transform, worldPositionStays: false);
-        var ring = JoystickImage(combo, "JoystickBG", PlayerBalance.joystickRingSize, PlayerBalance.joystickRingColor, 0);
-        var knob = JoystickImage(combo, "JoystickKnob", PlayerBalance.joystickKnobSize, PlayerBalance.joystickKnobColor, 1);
+        var ring = JoystickImage(combo, "JoystickBG", PlayerHudLayout.JoystickRingSize, PlayerHudLayout.JoystickRingColor, 0);
+        var knob = JoystickImage(combo, "JoystickKnob", PlayerHudLayout.JoystickKnobSize, PlayerHudLayout.JoystickKnobColor, 1);
         combo.SetActive(false);
 
         joystick.joystickCombo = combo;
@@ -58,10 +58,10 @@ public static class PlayerArea
         var obj = new GameObject(name);
         obj.transform.SetParent(parent.transform, worldPositionStays: false);
         var image = obj.AddComponent<Image>();
-        image.anchor = PlayerBalance.joystickRestAnchor;
-        image.offset = PlayerBalance.joystickRestOffset;
+        image.anchor = PlayerHudLayout.JoystickRestAnchor;
+        image.offset = PlayerHudLayout.JoystickRestOffset;
         image.size = new Vector2(size, size);
-        image.roundness = 1f;
+        image.roundness = PlayerHudLayout.Round;
         image.color = color;
         image.order = order;
         return obj;
@@ -70,18 +70,18 @@ public static class PlayerArea
     public static PlayerBehaviour BuildPlayer()
     {
         var obj = new GameObject("Player", tag: Tags.Player);
-        obj.transform.position = PlayerBalance.playerStart;
+        obj.transform.position = PlayerBalance.PlayerStart;
 
         var ch = obj.AddComponent<CharacterController>();
-        ch.radius = PlayerBalance.controllerRadius;
-        ch.height = PlayerBalance.controllerHeight;
+        ch.radius = PlayerBalance.ControllerRadius;
+        ch.height = PlayerBalance.ControllerHeight;
         var reach = obj.AddComponent<BoxCollider>();
         reach.isTrigger = true;
-        reach.size = PlayerBalance.bodyTriggerSize;
-        reach.center = PlayerBalance.bodyTriggerCenter;
+        reach.size = PlayerBalance.BodyTriggerSize;
+        reach.center = PlayerBalance.BodyTriggerCenter;
 
         var stat = obj.AddComponent<Status_Player>();
-        stat.Speed = PlayerBalance.playerSpeed;
+        stat.Speed = PlayerBalance.PlayerSpeed;
 
         var hub = obj.AddComponent<PlayerBehaviour>();
         var basics = obj.AddComponent<Player_Basics>();
@@ -98,7 +98,7 @@ public static class PlayerArea
         body.transform.SetParent(obj.transform, worldPositionStays: false);
         var holder = new GameObject("Models");
         holder.transform.SetParent(body.transform, worldPositionStays: false);
-        var looks = PlayerBalance.levelModels;
+        var looks = PlayerBalance.LevelModels;
         for (int i = 0; i < looks.Length; i++)
         {
             var model = PlayerModels.Build(holder.transform, i + 1, looks[i]);
@@ -107,23 +107,23 @@ public static class PlayerArea
 
         var bagAnchor = new GameObject("MoneyBag");
         bagAnchor.transform.SetParent(body.transform, worldPositionStays: false);
-        bagAnchor.transform.localPosition = PlayerBalance.moneyBagAnchor;
+        bagAnchor.transform.localPosition = PlayerBalance.MoneyBagAnchor;
 
         var spawn = new GameObject("MoneySpawnPoint");
         spawn.transform.SetParent(obj.transform, worldPositionStays: false);
-        spawn.transform.localPosition = PlayerBalance.moneySpawnPoint;
+        spawn.transform.localPosition = PlayerBalance.MoneySpawnPoint;
 
         basics.model = body;
         basics.stat = stat;
-        basics.maxNumOfpeoplesFollowing = PlayerBalance.maxNumOfpeoplesFollowing;
+        basics.maxNumOfpeoplesFollowing = PlayerBalance.MaxNumOfpeoplesFollowing;
 
-        animations._idleStateName = PlayerBalance.idleStateName;
-        animations._onRunning = PlayerBalance.runningFlag;
-        animations._onFixing = PlayerBalance.fixingFlag;
-        animations._onPunching = PlayerBalance.punchTrigger;
+        animations._idleStateName = PlayerBalance.IdleStateName;
+        animations._onRunning = PlayerBalance.RunningFlag;
+        animations._onFixing = PlayerBalance.FixingFlag;
+        animations._onPunching = PlayerBalance.PunchTrigger;
         animations._animation = holder.transform.GetChild(0).gameObject.GetComponent<Animator>();
 
-        money.startingMoney = PlayerBalance.startingMoney;
+        money.startingMoney = PlayerBalance.StartingMoney;
         money.moneySpawnPoint = spawn;
         money.moneyPrefab = MoneyTemplates.Coin;
 
@@ -132,8 +132,8 @@ public static class PlayerArea
 
         level._isPlayer = true;
         level.modelHolder = holder;
-        level.startingLevel = PlayerBalance.startingLevel;
-        level.maxLevel = PlayerBalance.maxLevel;
+        level.startingLevel = PlayerBalance.StartingLevel;
+        level.maxLevel = PlayerBalance.MaxLevel;
         level.XPCurveFactor = PlayerBalance.XPCurveFactor;
 
         feels.OnLevelUpUI.AddListener(() => Audio.Play("levelup"));
@@ -156,26 +156,26 @@ public static class PlayerArea
         // The balance, top centre.
         var moneyObj = Child(hud, "MoneyLabel");
         var moneyPanel = moneyObj.AddComponent<Panel>();
-        moneyPanel.anchor = new Vector2(0.5f, 0);
-        moneyPanel.pivot = new Vector2(0.5f, 0);
-        moneyPanel.offset = PlayerBalance.moneyPanelOffset;
-        moneyPanel.size = PlayerBalance.moneyPanelSize;
-        moneyPanel.color = PlayerBalance.moneyPanelColor;
-        moneyPanel.roundness = 0.6f;
+        moneyPanel.anchor = PlayerHudLayout.MoneyPanelAnchor;
+        moneyPanel.pivot = PlayerHudLayout.MoneyPanelPivot;
+        moneyPanel.offset = PlayerHudLayout.MoneyPanelOffset;
+        moneyPanel.size = PlayerHudLayout.MoneyPanelSize;
+        moneyPanel.color = PlayerHudLayout.MoneyPanelColor;
+        moneyPanel.roundness = PlayerHudLayout.MoneyPanelRoundness;
 
         var coin = Child(moneyObj, "Coin").AddComponent<Image>();
-        coin.anchor = new Vector2(0, 0.5f);
-        coin.pivot = new Vector2(0, 0.5f);
-        coin.offset = new Vector2(12, 0);
-        coin.size = new Vector2(38, 38);
-        coin.roundness = 1f;
-        coin.color = PlayerBalance.coinColor;
+        coin.anchor = PlayerHudLayout.CoinIconAnchor;
+        coin.pivot = PlayerHudLayout.CoinIconPivot;
+        coin.offset = PlayerHudLayout.CoinIconOffset;
+        coin.size = new Vector2(PlayerHudLayout.CoinIconSize);
+        coin.roundness = PlayerHudLayout.Round;
+        coin.color = PlayerHudLayout.CoinIconColor;
 
         var moneyText = Child(moneyObj, "MoneyText").AddComponent<Text>();
-        moneyText.anchor = new Vector2(0.5f, 0.5f);
-        moneyText.offset = new Vector2(22, 0);
-        moneyText.size = new Vector2(PlayerBalance.moneyPanelSize.X - 60, PlayerBalance.moneyPanelSize.Y);
-        moneyText.fontSize = PlayerBalance.moneyFontSize;
+        moneyText.anchor = PlayerHudLayout.MoneyTextAnchor;
+        moneyText.offset = PlayerHudLayout.MoneyTextOffset;
+        moneyText.size = PlayerHudLayout.MoneyPanelSize - new Vector2(PlayerHudLayout.MoneyTextInset, 0);
+        moneyText.fontSize = PlayerHudLayout.MoneyFontSize;
         moneyText.text = "0";
 
         var label = moneyObj.AddComponent<SinglePlayerMoneyManager>();
@@ -187,25 +187,25 @@ public static class PlayerArea
         // The level badge and the XP bar, top left.
         var badgeObj = Child(hud, "LevelBadge");
         var badge = badgeObj.AddComponent<Image>();
-        badge.anchor = Vector2.Zero;
-        badge.pivot = Vector2.Zero;
-        badge.offset = PlayerBalance.badgeOffset;
-        badge.size = PlayerBalance.badgeSize;
-        badge.roundness = 1f;
-        badge.color = PlayerBalance.levelOneBadge;
+        badge.anchor = PlayerHudLayout.BadgeAnchor;
+        badge.pivot = PlayerHudLayout.BadgePivot;
+        badge.offset = PlayerHudLayout.BadgeOffset;
+        badge.size = PlayerHudLayout.BadgeSize;
+        badge.roundness = PlayerHudLayout.Round;
+        badge.color = PlayerHudLayout.LevelOneBadge;
         var badgeText = Child(badgeObj, "LevelBadgeText").AddComponent<Text>();
-        badgeText.size = PlayerBalance.badgeSize;
-        badgeText.fontSize = 26;
-        badgeText.text = "Lv";
+        badgeText.size = PlayerHudLayout.BadgeSize;
+        badgeText.fontSize = PlayerHudLayout.BadgeFontSize;
+        badgeText.text = PlayerHudLayout.BadgeText;
 
         var bar = Child(hud, "XPBar").AddComponent<Slider>();
-        bar.anchor = Vector2.Zero;
-        bar.pivot = new Vector2(0, 0.5f);
-        bar.offset = PlayerBalance.xpBarOffset;
-        bar.size = PlayerBalance.xpBarSize;
-        bar.minValue = 0;
-        bar.maxValue = PlayerBalance.xpBarMax;
-        bar.fillColor = PlayerBalance.xpBarFill;
+        bar.anchor = PlayerHudLayout.XpBarAnchor;
+        bar.pivot = PlayerHudLayout.XpBarPivot;
+        bar.offset = PlayerHudLayout.XpBarOffset;
+        bar.size = PlayerHudLayout.XpBarSize;
+        bar.minValue = PlayerHudLayout.XpBarMin;
+        bar.maxValue = PlayerHudLayout.XpBarMax;
+        bar.fillColor = PlayerHudLayout.XpBarFill;
 
         var level = player.playerLevel!;
         level.image = badge;
@@ -217,14 +217,14 @@ public static class PlayerArea
         var obj = new GameObject("OverheadLevel");
         var background = obj.AddComponent<Image>();
         background.worldAnchor = player.transform;
-        background.worldOffset = PlayerBalance.overheadOffset;
-        background.size = PlayerBalance.overheadSize;
-        background.color = PlayerBalance.overheadColor;
-        background.roundness = 0.6f;
+        background.worldOffset = PlayerHudLayout.OverheadOffset;
+        background.size = PlayerHudLayout.OverheadSize;
+        background.color = PlayerHudLayout.OverheadColor;
+        background.roundness = PlayerHudLayout.OverheadRoundness;
 
         var text = Child(obj, "LevelText").AddComponent<Text>();
-        text.size = PlayerBalance.overheadSize;
-        text.fontSize = PlayerBalance.overheadFontSize;
+        text.size = PlayerHudLayout.OverheadSize;
+        text.fontSize = PlayerHudLayout.OverheadFontSize;
 
         var ui = obj.AddComponent<OverheadLevelUI>();
         ui.currentLevelText = text;
@@ -233,7 +233,7 @@ public static class PlayerArea
 
     public static void BuildStarterNotes()
     {
-        foreach (var p in PlayerBalance.starterNotes)
+        foreach (var p in PlayerBalance.StarterNotes)
             Objects.Instantiate(MoneyTemplates.MoneyNote, p, Quaternion.Identity);
     }
 

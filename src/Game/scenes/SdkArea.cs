@@ -3,7 +3,7 @@ using KivSDK;
 
 namespace Tarvik.Brawnloft;
 
-/// <summary>The gym scene's SDK objects: its toast and the ad test keys.</summary>
+/// <summary>The gym scene's SDK objects: its toast, the ad test keys and the ads on panels.</summary>
 public static class SdkArea
 {
     public static void Build()
@@ -16,6 +16,26 @@ public static class SdkArea
         keys.bannerKey = SdkLayout.TestBannerKey;
         keys.bigNativeKey = SdkLayout.TestBigNativeKey;
         keys.bannerId = SdkLayout.BannerId;
+    }
+
+    /// <summary>Native ads on <paramref name="panel"/> while it is open, the banner back when it closes.</summary>
+    public static OnShowInters AddShowInters(GameObject panel)
+    {
+        var ads = panel.AddComponent<OnShowInters>();
+        ads.lucencyX = SdkLayout.NativeLucencyX;
+        ads.lucencyY = SdkLayout.NativeLucencyY;
+        ads.bannerId = SdkLayout.BannerId;
+        return ads;
+    }
+
+    /// <summary>As <see cref="AddShowInters"/>, with an interstitial as the panel opens.</summary>
+    public static OnShowBigNative AddShowBigNative(GameObject panel)
+    {
+        var ads = panel.AddComponent<OnShowBigNative>();
+        ads.lucencyX = SdkLayout.NativeLucencyX;
+        ads.lucencyY = SdkLayout.NativeLucencyY;
+        ads.bannerId = SdkLayout.BannerId;
+        return ads;
     }
 
     /// <summary>

@@ -72,12 +72,12 @@ public class FlyingMoneyTests
     [InlineData(false, 0f)]
     public void A_point_token_pays_only_when_it_reaches_the_player(bool toPlayer, float points)
     {
-        var elsewhere = PlayerBalance.playerStart + new Vector3(-6, 0, 0);
+        var elsewhere = PlayerBalance.PlayerStart + new Vector3(-6, 0, 0);
         using var w = new PlayerWorld();
         w.Tick();
         var token = w.In(() =>
         {
-            var t = Objects.Instantiate(MoneyTemplates.PointToken, PlayerBalance.playerStart + new Vector3(0, 1, 3), Quaternion.Identity)
+            var t = Objects.Instantiate(MoneyTemplates.PointToken, PlayerBalance.PlayerStart + new Vector3(0, 1, 3), Quaternion.Identity)
                 .GetComponent<Collectable>()!;
             t.value = 2.5f;
             var target = new GameObject("Area");
@@ -96,11 +96,11 @@ public class FlyingMoneyTests
     {
         using var w = new PlayerWorld();
         w.Tick();
-        var token = w.In(() => Objects.Instantiate(MoneyTemplates.PointToken, PlayerBalance.playerStart + new Vector3(0, 0.3f, 0.2f),
+        var token = w.In(() => Objects.Instantiate(MoneyTemplates.PointToken, PlayerBalance.PlayerStart + new Vector3(0, 0.3f, 0.2f),
             Quaternion.Identity).GetComponent<Collectable>()!);
         w.Seconds(2f);
 
         Assert.Equal(1, token.onCollectedFeel.RaisedCount);
-        Assert.Equal(PlayerBalance.tokenValue, w.Player.GetComponent<Status_Player>()!.currentPoints);
+        Assert.Equal(PlayerBalance.TokenValue, w.Player.GetComponent<Status_Player>()!.currentPoints);
     }
 }

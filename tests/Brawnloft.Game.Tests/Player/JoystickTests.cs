@@ -5,7 +5,7 @@ namespace Brawnloft.Game.Tests.Player;
 public class JoystickTests
 {
     static readonly Vector2 Touch = new(400, 300);
-    const float Radius = PlayerBalance.joystickRingSize / PlayerBalance.radiusJoystick;
+    const float Radius = PlayerHudLayout.JoystickRingSize / PlayerHudLayout.RadiusJoystick;
 
     static Vector2 ScreenPos(PlayerWorld w, GameObject? obj) =>
         w.In(() => Joystick_Inputs.ScreenPosition(obj!.GetComponent<UIWidget>()!));

@@ -138,7 +138,7 @@ public class LevelTests
         Assert.Equal(body, ShownModel(w));
         Assert.Equal(bar, w.Level.levelUi!.value);
         Assert.Equal(respawn, Spawner(w).timeToRespawn);
-        Assert.Equal(level >= 2 ? PlayerLevel.BadgeColor(level) : PlayerBalance.levelOneBadge, w.Level.image!.color);
+        Assert.Equal(level >= 2 ? PlayerLevel.BadgeColor(level) : PlayerHudLayout.LevelOneBadge, w.Level.image!.color);
 
         Gain(w, 10);
         Assert.Equal(gains ? xp + 10 : xp, w.Store.GetFloat(SaveKeys.XP), 3);

@@ -4,7 +4,7 @@ namespace Brawnloft.Game.Tests.Player;
 
 public class MoneyNoteTests
 {
-    static readonly Vector3 Start = PlayerBalance.playerStart;
+    static readonly Vector3 Start = PlayerBalance.PlayerStart;
 
     static MoneyCollectible DropNote(PlayerWorld w, Vector3 at, Action<MoneyCollectible>? set = null) => w.In(() =>
     {
@@ -25,7 +25,7 @@ public class MoneyNoteTests
         w.Tick();
         var note = DropNote(w, Start, n => n.timeBeforeSelfDestruct = 3f);
         w.Tick(3);
-        Assert.Equal(PlayerBalance.startingMoney + PlayerBalance.noteValue, w.Wallet.currentMoney);
+        Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Wallet.currentMoney);
         Assert.True(note.collected);
 
         // Out of reach and back in while it still flies.
@@ -35,8 +35,8 @@ public class MoneyNoteTests
         w.Tick(3);
 
         Assert.Equal(2, note.feelGone.RaisedCount);
-        Assert.Equal(PlayerBalance.startingMoney + PlayerBalance.noteValue, w.Wallet.currentMoney);
-        Assert.Equal(PlayerBalance.startingMoney + PlayerBalance.noteValue, w.Store.GetInt(SaveKeys.Money));
+        Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Wallet.currentMoney);
+        Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Store.GetInt(SaveKeys.Money));
         Assert.Single(w.Log.Messages, m => m == "entrei money");
         w.Seconds(0.3f);
         Assert.Single(w.Bag.moneys);
@@ -66,7 +66,7 @@ public class MoneyNoteTests
         w.Tick(3);
 
         Assert.Equal(resets, client!.resets);
-        Assert.Equal(PlayerBalance.startingMoney + 25, w.Wallet.currentMoney);
+        Assert.Equal(PlayerBalance.StartingMoney + 25, w.Wallet.currentMoney);
     }
 
     [Fact]

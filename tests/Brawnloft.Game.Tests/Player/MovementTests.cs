@@ -4,10 +4,10 @@ namespace Brawnloft.Game.Tests.Player;
 
 public class MovementTests
 {
-    static readonly Vector3 Start = PlayerBalance.playerStart;
+    static readonly Vector3 Start = PlayerBalance.PlayerStart;
 
     static bool Running(PlayerWorld w) =>
-        w.Player.PlayerAnimations!._animation!.GetBool(PlayerBalance.runningFlag);
+        w.Player.PlayerAnimations!._animation!.GetBool(PlayerBalance.RunningFlag);
 
     [Theory]
     [InlineData(1f)]
@@ -18,7 +18,7 @@ public class MovementTests
         w.Tick(60, i => i.SetKey(Key.W, true));
 
         var moved = w.Position - Start;
-        Assert.Equal(PlayerBalance.playerSpeed * factor, moved.Z, 1);
+        Assert.Equal(PlayerBalance.PlayerSpeed * factor, moved.Z, 1);
         Assert.Equal(0, moved.X, 3);
         Assert.Equal(0, moved.Y, 3);
     }
@@ -29,7 +29,7 @@ public class MovementTests
         using var w = new PlayerWorld();
         w.Tick();
         Assert.Equal(1f, w.In(() => PropManager.instance!.speed));
-        Assert.Equal(PlayerBalance.playerSpeed, w.Player.GetComponent<Status_Player>()!.currentSpeed);
+        Assert.Equal(PlayerBalance.PlayerSpeed, w.Player.GetComponent<Status_Player>()!.currentSpeed);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class MovementTests
         w.Tick(60);
 
         var moved = w.Position - before;
-        float expected = PlayerBalance.playerSpeed * 0.5f / MathF.Sqrt(2);
+        float expected = PlayerBalance.PlayerSpeed * 0.5f / MathF.Sqrt(2);
         Assert.Equal(expected, moved.X, 1);
         Assert.Equal(expected, moved.Z, 1);
     }

@@ -33,11 +33,11 @@ public class PlayerSceneTests
         using var world = Gym(new MemoryPrefsStore());
         var player = In(world, () => GameObject.FindWithTag(Tags.Player)!);
 
-        Assert.Equal(PlayerBalance.startingMoney.ToString(), HudMoney(world));
+        Assert.Equal(PlayerBalance.StartingMoney.ToString(), HudMoney(world));
         Assert.Equal("等级:1", Overhead(world));
         Assert.Equal("Level1Model", Body(world));
         var at = In(world, () => player.transform.position);
-        Assert.True(MathUtil.FlatDistance(at, PlayerBalance.playerStart) < 0.01f, $"player at {at}");
+        Assert.True(MathUtil.FlatDistance(at, PlayerBalance.PlayerStart) < 0.01f, $"player at {at}");
         Assert.Same(player, In(world, () => PlayerBehaviour.Instance!.gameObject));
         Assert.Equal(0, world.ExceptionCount);
     }

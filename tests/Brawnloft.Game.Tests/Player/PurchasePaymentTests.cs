@@ -4,8 +4,8 @@ namespace Brawnloft.Game.Tests.Player;
 
 public class PurchasePaymentTests
 {
-    static readonly Vector3 PointAt = PlayerBalance.playerStart + new Vector3(0, 0, 12);
-    static readonly Vector3 Away = PlayerBalance.playerStart;
+    static readonly Vector3 PointAt = PlayerBalance.PlayerStart + new Vector3(0, 0, 12);
+    static readonly Vector3 Away = PlayerBalance.PlayerStart;
 
     /// <summary>A purchase point on the floor and a wallet holding <paramref name="wallet"/>.</summary>
     sealed class Shop : IDisposable

@@ -10,8 +10,8 @@ public class WalletTests
     // A finished tutorial restores the saved balance.
     [InlineData(true, 1234, 1234)]
     // Before that, every start begins again from startingMoney, whatever was saved.
-    [InlineData(false, 1234, PlayerBalance.startingMoney)]
-    [InlineData(false, null, PlayerBalance.startingMoney)]
+    [InlineData(false, 1234, PlayerBalance.StartingMoney)]
+    [InlineData(false, null, PlayerBalance.StartingMoney)]
     public void The_first_frame_restores_the_balance_by_the_tutorial_marker(bool doneTutorialMoney, int? saved, int expected)
     {
         using var w = new PlayerWorld(prefs: s =>
@@ -58,7 +58,7 @@ public class WalletTests
         w.Tick();
         w.In(() => w.Wallet.AddMoney(1_000_000));
 
-        int expected = PlayerBalance.startingMoney + 1_000_000;
+        int expected = PlayerBalance.StartingMoney + 1_000_000;
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(w));
         Assert.Equal(expected, w.Store.GetInt(SaveKeys.Money));
     }
