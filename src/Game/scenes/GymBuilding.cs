@@ -8,24 +8,14 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class GymBuilding
 {
-    public const string RoomPrefix = "Room ";
-    public const string LockedChild = "Locked";
-
-    public static void Build()
+    /// <summary>Builds it all; the rooms' views come back by room id, for the builders of their purchases.</summary>
+    public static IReadOnlyDictionary<string, RoomView> Build()
     {
         BuildGround();
         BuildStreet();
-        BuildShell();
+        var rooms = BuildShell();
         BuildCamera();
-    }
-
-    /// <summary>Shows a room as bought (its own floor) or not yet (a dim fenced floor).</summary>
-    public static void SetRoomBought(string roomId, bool bought)
-    {
-        var room = GameObject.Find(RoomPrefix + roomId);
-        if (room == null) return;
-        foreach (var child in room.Children)
-            if (child.name == LockedChild) child.SetActive(!bought);
+        return rooms;
     }
 
     // ---- ground and street ---------------------------------------------------------------
@@ -77,27 +67,34 @@ public static class GymBuilding
 
     // ---- the building --------------------------------------------------------------------
 
-    static void BuildShell()
+    static Dictionary<string, RoomView> BuildShell()
     {
         var building = new GameObject("Building");
-        foreach (var room in BuildingLayout.Rooms) BuildRoom(building.transform, room);
+        var rooms = new Dictionary<string, RoomView>();
+        foreach (var room in BuildingLayout.Rooms) rooms.Add(room.id, BuildRoom(building.transform, room));
         foreach (var wall in BuildingLayout.Walls) BuildWall(building.transform, wall);
         BuildEntrance(building.transform);
+        return rooms;
     }
 
-    static void BuildRoom(Transform parent, BuildingLayout.Room room)
+    static RoomView BuildRoom(Transform parent, BuildingLayout.Room room)
     {
-        var obj = new GameObject(RoomPrefix + room.id);
+        var obj = new GameObject("Room " + room.id);
         obj.transform.SetParent(parent, false);
         Slab("Floor", obj.transform, room.area, BuildingLayout.FloorTop, BuildingLayout.SlabThickness, room.floor)
             .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
 
-        var locked = new GameObject(LockedChild);
+        var locked = new GameObject("Locked");
         locked.transform.SetParent(obj.transform, false);
         var dim = Color.Lerp(BuildingLayout.LockedTint, room.floor, BuildingLayout.LockedColorKeep);
         Slab("DimFloor", locked.transform, room.area, BuildingLayout.LockedFloorTop, BuildingLayout.SlabThickness, dim);
         Fence(locked.transform, room.area);
-        locked.SetActive(!room.startsBought);
+
+        var view = obj.AddComponent<RoomView>();
+        view.roomId = room.id;
+        view.lockedLook = locked;
+        view.SetBought(room.startsBought);
+        return view;
     }
 
     static void Fence(Transform parent, BuildingLayout.Area area)

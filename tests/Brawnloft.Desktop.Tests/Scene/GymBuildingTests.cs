@@ -146,13 +146,24 @@ public class GymBuildingTests
     {
         using var world = Gym();
         using var scope = world.Enter();
+        var views = Objects.FindObjectsOfType<RoomView>();
+        Assert.Equal(BuildingLayout.Rooms.Select(r => r.id), views.Select(v => v.roomId));
         foreach (var room in BuildingLayout.Rooms)
         {
-            var locked = GameObject.Find(GymBuilding.RoomPrefix + room.id)!.Children.Single(c => c.name == GymBuilding.LockedChild);
-            Assert.Equal(!room.startsBought, locked.activeSelf);
+            var view = views.Single(v => v.roomId == room.id);
+            Assert.Equal(room.startsBought, view.IsBought);
+            // The fenced look belongs to its room, and the room's own floor is always there under it.
+            Assert.Same(view.transform, view.lockedLook!.transform.parent);
+            Assert.NotEmpty(view.lockedLook.GetComponentsInChildren<Shape>(includeInactive: true));
+            Assert.NotNull(view.gameObject.Children.Single(c => c.name == "Floor").GetComponent<Shape>());
         }
 
-        GymBuilding.SetRoomBought("LockerRoom1", true);
-        Assert.False(GameObject.Find(GymBuilding.RoomPrefix + "LockerRoom1")!.Children.Single(c => c.name == GymBuilding.LockedChild).activeSelf);
+        var locker = views.Single(v => v.roomId == "LockerRoom1");
+        locker.SetBought(true);
+        Assert.True(locker.IsBought);
+        Assert.False(locker.lockedLook!.activeInHierarchy);
+        locker.SetBought(false);
+        Assert.True(locker.lockedLook.activeInHierarchy);
+        Assert.All(views.Where(v => v != locker), v => Assert.Equal(BuildingLayout.RoomById(v.roomId).startsBought, v.IsBought));
     }
 }
