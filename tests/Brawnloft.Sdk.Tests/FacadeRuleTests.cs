@@ -100,18 +100,6 @@ public class FacadeRuleTests
     }
 
     [Fact]
-    public void A_click_on_the_toast_hides_it()
-    {
-        using var f = new SdkFixture();
-        var mgr = f.AddToast();
-        mgr.Show("暂时没有广告！", null);
-        f.Tick();
-
-        Assert.True(mgr.panel!.GetComponent<Button>()!.Click());
-        Assert.False(mgr.panel.activeSelf);
-    }
-
-    [Fact]
     public void A_hidden_video_needs_network_and_its_flag_and_otherwise_does_nothing_at_all()
     {
         using var f = new SdkFixture();

@@ -14,12 +14,12 @@ public class IosTests
 
         f.World.Messages.Send(IosVantleCallBack.ReceiverName, "LogoInCallBack", "200");
         f.Tick();
-        Assert.Equal((100, false, 1, true, 1), (f.Prefs.GetInt("Logo"), f.Prefs.IsDirty, f.Prefs.SaveCount, f.Sdk.IsLogin, ok));
+        Assert.Equal((100, false, 1, true, 1), (f.Prefs.GetInt("Logo"), f.Prefs.IsDirty, f.Store.SaveCount, f.Sdk.IsLogin, ok));
         Assert.True(f.Log.Contains("回调登录成功"));
 
         f.World.Messages.Send(IosVantleCallBack.ReceiverName, "LogoOutCallBack", "");
         f.Tick();
-        Assert.Equal((0, false, 2, false), (f.Prefs.GetInt("Logo"), f.Prefs.IsDirty, f.Prefs.SaveCount, f.Sdk.IsLogin));
+        Assert.Equal((0, false, 2, false), (f.Prefs.GetInt("Logo"), f.Prefs.IsDirty, f.Store.SaveCount, f.Sdk.IsLogin));
     }
 
     [Theory]

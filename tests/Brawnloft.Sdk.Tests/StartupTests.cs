@@ -1,16 +1,24 @@
 using KivSDK;
-using Tarvik.Brawnloft;
 
 namespace Brawnloft.Sdk.Tests;
 
 public class StartupTests
 {
-    static SdkFixture BootWorld(GameSetting.ChannelType? launch = null)
+    /// <summary>
+    /// A boot scene as a game builds it: the setting, then start-up, on one object that outlives
+    /// the scene, and a toast; and a second scene with its own toast.
+    /// </summary>
+    static SdkFixture BootWorld()
     {
         var f = new SdkFixture(withSetting: false);
-        if (launch is { } c) GameSetting.SetLaunchChannel(f.World, c);
-        f.World.Scenes.Add("Boot", _ => SdkBootObjects.Build());
-        f.World.Scenes.Add("Gym", _ => SdkArea.Build());
+        f.World.Scenes.Add("Boot", _ =>
+        {
+            var startup = new GameObject("FirstIn");
+            startup.AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.XiaoMi;
+            startup.AddComponent<FirstIn>();
+            SdkFixture.BuildToast();
+        });
+        f.World.Scenes.Add("Next", _ => SdkFixture.BuildToast());
         return f;
     }
 
@@ -52,19 +60,6 @@ public class StartupTests
         Assert.Equal(2, f.Log.Messages.Count(m => m == "登录成功,进入游戏..."));
     }
 
-    [Theory]
-    [InlineData(null, typeof(KivSDKInterfaceAndroid), 1)]
-    [InlineData(GameSetting.ChannelType.NoAd, typeof(KivSDKInterfaceNoAd), 0)]
-    public void The_launch_channel_picks_the_backend(GameSetting.ChannelType? launch, Type backend, int splashRequests)
-    {
-        using var f = BootWorld(launch);
-        f.World.Scenes.LoadSceneNow(0);
-
-        Assert.IsType(backend, f.Backend);
-        Assert.Equal(launch ?? SdkLayout.Channel, GameSetting.Instance.appChannelType);
-        Assert.Equal(splashRequests, f.Activity.Requests.Count(r => r.type == 11));
-    }
-
     [Fact]
     public void A_second_setting_or_toast_in_a_scene_destroys_itself()
     {
@@ -74,8 +69,8 @@ public class StartupTests
             var s = new GameObject("S1").AddComponent<GameSetting>();
             s.appChannelType = GameSetting.ChannelType.NoAd;
             new GameObject("S2").AddComponent<GameSetting>();
-            var t = SdkArea.BuildToast();
-            SdkArea.BuildToast();
+            var t = SdkFixture.BuildToast();
+            SdkFixture.BuildToast();
             return (s, t);
         });
         f.Tick();
@@ -94,24 +89,6 @@ public class StartupTests
         Assert.Equal(new[] { "GameSettingis nothing" }, f.Log.Errors);
         Assert.IsType<KivSDKInterfaceAndroid>(f.Backend);
         Assert.Same(GameSetting.Instance, GameSetting.Instance);
-    }
-
-    [Fact]
-    public void The_gym_scene_toast_takes_over_from_the_boot_scene_one()
-    {
-        using var f = BootWorld();
-        f.World.Scenes.LoadSceneNow(0);
-        f.World.Scenes.LoadSceneNow(1);
-        f.World.Platform.InternetReachable = false;
-
-        f.Sdk.ShowReward(() => { });
-        f.Tick();
-
-        var toast = ToastMgr.Instance;
-        Assert.Equal(1, toast.gameObject.Scene!.buildIndex);
-        Assert.True(toast.panel!.activeSelf);
-        Assert.Equal("请连接网络！", toast.toastText!.text);
-        Assert.Empty(f.Log.Errors);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class NativeSdkStandInTests
         Assert.True(run.Log.Contains("======ShowSplash==========OnAdClosed======="));
 
         int granted = 0;
-        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+        run.In(() => MineSDKManager.Instance.ShowReward(() => granted++));
         run.Run(1);
         Assert.Equal(0f, run.TimeScale);
         Assert.True(run.Overlay(StandInLayout.VideoId)!.Modal);
@@ -42,7 +42,7 @@ public class NativeSdkStandInTests
     {
         using var run = new StandInRun(new StandInOptions());
         int granted = 0, refused = 0;
-        run.Do(() => KivSDKManager.Instance.ShowReward(() => granted++, () => refused++));
+        run.In(() => KivSDKManager.Instance.ShowReward(() => granted++, () => refused++));
         run.Run(1);
         var video = run.Overlay(StandInLayout.VideoId)!;
         Assert.Equal(StandInLayout.SkipButton, Assert.Single(video.Buttons).Id);
@@ -69,10 +69,10 @@ public class NativeSdkStandInTests
     {
         using var run = new StandInRun(new StandInOptions(NoVideo: noVideo), online);
         int granted = 0;
-        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+        run.In(() => MineSDKManager.Instance.ShowReward(() => granted++));
         run.Run(0.1f);
 
-        var toast = run.Do(() => ToastMgr.Instance);
+        var toast = run.In(() => ToastMgr.Instance);
         Assert.True(toast.panel!.activeInHierarchy);
         Assert.Equal(text, toast.toastText!.text);
         Assert.Equal((0, 1f), (granted, run.TimeScale));
@@ -84,7 +84,7 @@ public class NativeSdkStandInTests
     {
         using var windowed = new StandInRun(new StandInOptions());
         int closed = 0;
-        windowed.Do(() => KivSDKManager.Instance.ShowInters(() => closed++));
+        windowed.In(() => KivSDKManager.Instance.ShowInters(() => closed++));
         windowed.Run(StandInLayout.HeadlessIntersSeconds + 1);
         Assert.True(windowed.Overlay(StandInLayout.IntersId)!.Modal);
         windowed.StandIn.Click(StandInLayout.IntersId, StandInLayout.CloseButton);
@@ -94,7 +94,7 @@ public class NativeSdkStandInTests
 
         using var headless = new StandInRun(new StandInOptions(Headless: true));
         closed = 0;
-        headless.Do(() => KivSDKManager.Instance.ShowInters(() => closed++));
+        headless.In(() => KivSDKManager.Instance.ShowInters(() => closed++));
         headless.Run(StandInLayout.HeadlessIntersSeconds + 0.1f);
         Assert.Equal(1, closed);
     }
@@ -103,7 +103,7 @@ public class NativeSdkStandInTests
     public void Placed_ads_show_where_their_positions_say_and_banner_and_big_native_replace_each_other()
     {
         using var run = new StandInRun(new StandInOptions());
-        run.Do(() =>
+        run.In(() =>
         {
             MineSDKManager.Instance.ShowNativeLucency(0.7f, 0.8f);
             MineSDKManager.Instance.ShowBanner("0");
@@ -114,11 +114,11 @@ public class NativeSdkStandInTests
         Assert.False(lucency.Modal);
         Assert.NotNull(run.Overlay(StandInLayout.BannerId));
 
-        run.Do(() => MineSDKManager.Instance.ShowBigNative());
+        run.In(() => MineSDKManager.Instance.ShowBigNative());
         Assert.Null(run.Overlay(StandInLayout.BannerId));
         Assert.NotNull(run.Overlay(StandInLayout.BigNativeId));
 
-        run.Do(() => MineSDKManager.Instance.HidenNativeLucency());
+        run.In(() => MineSDKManager.Instance.HidenNativeLucency());
         Assert.Null(run.Overlay(StandInLayout.LucencyId));
     }
 
@@ -127,13 +127,13 @@ public class NativeSdkStandInTests
     {
         using var run = new StandInRun(new StandInOptions());
         var answers = new List<string>();
-        run.Do(() => KivSDKManager.Instance.SetGameArchive("7", "lvl_3", a => answers.Add("set " + a)));
+        run.In(() => KivSDKManager.Instance.SetGameArchive("7", "lvl_3", a => answers.Add("set " + a)));
         run.Run(0.1f);
-        run.Do(() => KivSDKManager.Instance.GetGameArchive("7", a => answers.Add("get " + a)));
+        run.In(() => KivSDKManager.Instance.GetGameArchive("7", a => answers.Add("get " + a)));
         run.Run(0.1f);
-        run.Do(() => KivSDKManager.Instance.GetBlockedWords("你是笨蛋", (ok, bad) => answers.Add($"words {ok} {bad}")));
+        run.In(() => KivSDKManager.Instance.GetBlockedWords("你是笨蛋", (ok, bad) => answers.Add($"words {ok} {bad}")));
         run.Run(0.1f);
-        run.Do(() => KivSDKManager.Instance.GetBlockedWords("健身房", (ok, bad) => answers.Add($"words {ok} {bad}")));
+        run.In(() => KivSDKManager.Instance.GetBlockedWords("健身房", (ok, bad) => answers.Add($"words {ok} {bad}")));
         run.Run(0.1f);
 
         Assert.Equal(new[] { "set lvl_3", "get lvl_3", "words True True", "words True False" }, answers);
@@ -144,9 +144,9 @@ public class NativeSdkStandInTests
     {
         using var run = new StandInRun(new StandInOptions(Channel: "NoAd", Headless: true));
         int granted = 0;
-        run.Do(() => MineSDKManager.Instance.ShowReward(() => granted++));
+        run.In(() => MineSDKManager.Instance.ShowReward(() => granted++));
 
-        Assert.IsType<KivSDKInterfaceNoAd>(run.Do(() => KivSDKManager._kivSDKInterface));
+        Assert.IsType<KivSDKInterfaceNoAd>(run.In(() => KivSDKManager._kivSDKInterface));
         Assert.Equal((1, 1f), (granted, run.TimeScale));
         Assert.Empty(run.StandIn.Overlays);
         Assert.DoesNotContain(run.Log.Messages, m => m.StartsWith("原生SDK：开屏"));
@@ -157,6 +157,6 @@ public class NativeSdkStandInTests
     {
         using var run = new StandInRun(new StandInOptions(Channel: "Nokia", Headless: true));
         Assert.Contains(run.Log.Errors, e => e.Contains("Nokia"));
-        Assert.IsType<KivSDKInterfaceAndroid>(run.Do(() => KivSDKManager._kivSDKInterface));
+        Assert.IsType<KivSDKInterfaceAndroid>(run.In(() => KivSDKManager._kivSDKInterface));
     }
 }

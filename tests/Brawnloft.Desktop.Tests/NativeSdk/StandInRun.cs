@@ -4,18 +4,12 @@ using Tarvik.Brawnloft;
 namespace Brawnloft.Desktop.Tests.NativeSdk;
 
 /// <summary>The game booted with the stand-in, stepped the way the hosts step it.</summary>
-sealed class StandInRun : IDisposable
+sealed class StandInRun : TestWorld
 {
-    public const float Step = 1f / 60;
-
-    public readonly World World;
     public readonly NativeSdkStandIn StandIn;
-    public readonly ListLogSink Log = new();
 
-    public StandInRun(StandInOptions options, bool online = true)
+    public StandInRun(StandInOptions options, bool online = true) : base(enter: false)
     {
-        World = new World(new WorldOptions { Seed = 1, Prefs = new MemoryPrefsStore() });
-        World.Log.AddSink(Log);
         World.Platform.InternetReachable = online;
         StandIn = NativeSdkStandIn.Install(World, options);
         GameScenes.Register(World);
@@ -25,29 +19,15 @@ sealed class StandInRun : IDisposable
 
     public void Run(float seconds)
     {
-        for (int i = 0; i < (int)MathF.Round(seconds / Step); i++)
+        for (int i = 0; i < Stepping.FramesIn(seconds); i++)
         {
             World.Input.BeginFrame();
-            StandIn.Update(Step);
-            World.Tick(Step);
+            StandIn.Update(Frame);
+            World.Tick(Frame);
         }
-    }
-
-    public T Do<T>(Func<T> action)
-    {
-        using var _ = World.Enter();
-        return action();
-    }
-
-    public void Do(Action action)
-    {
-        using var _ = World.Enter();
-        action();
     }
 
     public SdkOverlay? Overlay(string id) => StandIn.Overlays.FirstOrDefault(o => o.Id == id);
 
     public float TimeScale => World.Clock.TimeScale;
-
-    public void Dispose() => World.Dispose();
 }

@@ -44,7 +44,7 @@ public class ExceptionPolicyTests
     public void A_throwing_hook_is_logged_with_object_and_component_counted_and_the_frame_goes_on(
         string failIn, string where, int count)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         Counter? after = null;
         f.World.Build(() =>
         {
@@ -52,7 +52,7 @@ public class ExceptionPolicyTests
             after = new GameObject("Next").AddComponent<Counter>();
         });
 
-        f.Run(3);
+        f.Tick(3);
 
         Assert.Equal(count, f.World.ExceptionCount);
         var errors = f.Log.Errors.ToList();
@@ -65,7 +65,7 @@ public class ExceptionPolicyTests
     [Fact]
     public void A_throwing_scene_event_listener_does_not_stop_the_others()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var feel = new SceneEvent();
         int heard = 0;
         feel.AddListener(() => throw new InvalidOperationException("bad listener"));

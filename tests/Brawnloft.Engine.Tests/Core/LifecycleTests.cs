@@ -7,7 +7,7 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_once_before_the_first_update_even_for_a_component_added_during_update()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         var late = new Template("Late", () =>
         {
@@ -22,7 +22,7 @@ public class LifecycleTests
             go.AddComponent<Spawner>().template = late;
         });
 
-        f.Run(3);
+        f.Tick(3);
 
         Assert.Equal(new[]
         {
@@ -47,7 +47,7 @@ public class LifecycleTests
     [Fact]
     public void A_loaded_scene_runs_every_awake_then_every_on_enable_before_any_start()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         f.World.Scenes.Add("Empty", _ => { });
         f.World.Scenes.Add("Room", _ =>
@@ -60,11 +60,11 @@ public class LifecycleTests
             new GameObject("C").AddComponent<Recorder>().journal = journal;
         });
         f.World.Scenes.LoadSceneNow(0);
-        f.Run(1);
+        f.Tick(1);
 
         SceneManager.LoadScene(1);
         Assert.Equal("Empty", SceneManager.GetActiveScene().name); // deferred to the end of the frame
-        f.Run(2);
+        f.Tick(2);
 
         Assert.Equal(new[]
         {
@@ -78,7 +78,7 @@ public class LifecycleTests
     [Fact]
     public void An_object_built_inactive_wakes_when_first_activated_and_enables_on_every_activation()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         var go = f.World.Build(() =>
         {
@@ -87,11 +87,11 @@ public class LifecycleTests
             o.SetActive(false);
             return o;
         });
-        f.Run(1);
+        f.Tick(1);
         Assert.Empty(journal);
 
         go.SetActive(true);
-        f.Run(1);
+        f.Tick(1);
         go.SetActive(false);
         go.SetActive(true);
 
@@ -105,7 +105,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_an_object_stops_its_routines_for_good_and_destroying_one_does_too()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         RoutineHost Make(string name) => f.World.Build(() =>
         {
             var host = new GameObject(name).AddComponent<RoutineHost>();
@@ -114,14 +114,14 @@ public class LifecycleTests
         });
         var parked = Make("Parked");
         var doomed = Make("Doomed");
-        f.Run(3);
+        f.Tick(3);
         Assert.Equal(new[] { 1, 2, 3 }, parked.resumedOn);
 
         parked.gameObject.SetActive(false);
         Objects.Destroy(doomed.gameObject);
-        f.Run(2);
+        f.Tick(2);
         parked.gameObject.SetActive(true); // routines do not come back with the object
-        f.Run(2);
+        f.Tick(2);
 
         Assert.Equal(new[] { 1, 2, 3 }, parked.resumedOn);
         // Destroyed between frames: it goes at the end of frame 4, after that frame's step.
@@ -140,7 +140,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_then_the_object_is_gone_everywhere()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         GameObject? target = null;
         Killer? killer = null;
@@ -154,7 +154,7 @@ public class LifecycleTests
         });
         var child = target!.transform.GetChild(0).gameObject;
 
-        f.Run(1);
+        f.Tick(1);
 
         // Destroyed during frame 1's Update: it was still there for the rest of the frame, then went.
         Assert.True(killer!.stillThereAfterDestroy);
@@ -167,7 +167,7 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("Child"));
         Assert.Null(Objects.FindObjectOfType<Recorder>(includeInactive: true));
 
-        f.Run(1);
+        f.Tick(1);
         Assert.DoesNotContain("Target.Update@2", journal);
     }
 
@@ -190,13 +190,13 @@ public class LifecycleTests
     [InlineData(1f / 60, 0.5f, 30)]
     public void A_delayed_destroy_happens_at_the_end_of_the_frame_its_time_is_up(float dt, float delay, int frame)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var go = f.World.Build(() => new GameObject("Smoke"));
         Objects.Destroy(go, delay);
 
-        f.Run(frame - 1, dt);
+        f.Tick(frame - 1, dt);
         Assert.False(go.IsDestroyed);
-        f.Run(1, dt);
+        f.Tick(1, dt);
         Assert.True(go.IsDestroyed);
     }
 

@@ -2,9 +2,9 @@ namespace Brawnloft.Engine.Tests.Core;
 
 public class SceneAndObjectTests
 {
-    static Fixture WithScenes(params string[] names)
+    static TestWorld WithScenes(params string[] names)
     {
-        var f = new Fixture();
+        var f = new TestWorld();
         foreach (var n in names)
             f.World.Scenes.Add(n, _ => new GameObject(n + " root", tag: n).AddComponent<Marker>());
         return f;
@@ -28,7 +28,7 @@ public class SceneAndObjectTests
 
         SceneManager.LoadScene(1);
         Assert.False(bootRoot.IsDestroyed);
-        f.Run(1);
+        f.Tick(1);
 
         Assert.True(bootRoot.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
@@ -48,7 +48,7 @@ public class SceneAndObjectTests
         f.World.Scenes.LoadSceneNow(1);
 
         SceneManager.LoadScene(index);
-        f.Run(1);
+        f.Tick(1);
 
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
         Assert.NotNull(GameObject.FindWithTag("Gym"));
@@ -58,7 +58,7 @@ public class SceneAndObjectTests
     [Fact]
     public void Finds_skip_inactive_and_destroyed_objects_unless_asked()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         GameObject hidden = null!, gone = null!, shown = null!;
         f.World.Build(() =>
         {
@@ -71,7 +71,7 @@ public class SceneAndObjectTests
             shown.AddComponent<Marker>();
         });
         Objects.Destroy(gone);
-        f.Run(1);
+        f.Tick(1);
 
         Assert.Same(shown, GameObject.FindWithTag("Queue"));
         Assert.Equal(new[] { shown }, GameObject.FindGameObjectsWithTag("Queue"));
@@ -86,7 +86,7 @@ public class SceneAndObjectTests
     [Fact]
     public void Component_lookups_walk_children_depth_first_and_parents_upward()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         GameObject root = null!, mid = null!, leaf = null!, off = null!;
         f.World.Build(() =>
         {
@@ -118,7 +118,7 @@ public class SceneAndObjectTests
     [Fact]
     public void Transforms_compose_through_rotated_and_scaled_parents()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var (parent, child) = f.World.Build(() =>
         {
             var p = new GameObject("p");
@@ -145,7 +145,7 @@ public class SceneAndObjectTests
     [Fact]
     public void Look_at_and_rotate_in_own_space()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var t = f.World.Build(() => new GameObject("t").transform);
         t.position = new Vector3(1, 0, 1);
 

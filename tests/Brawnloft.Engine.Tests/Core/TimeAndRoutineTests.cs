@@ -4,7 +4,7 @@ namespace Brawnloft.Engine.Tests.Core;
 
 public class TimeAndRoutineTests
 {
-    static RoutineHost Host(Fixture f, Func<RoutineHost, IEnumerator> routine) => f.World.Build(() =>
+    static RoutineHost Host(TestWorld f, Func<RoutineHost, IEnumerator> routine) => f.World.Build(() =>
     {
         var host = new GameObject("Host").AddComponent<RoutineHost>();
         host.routine = routine;
@@ -20,12 +20,12 @@ public class TimeAndRoutineTests
     [InlineData(0.02f, 51)] // 0.02f is a hair under 0.02: fifty of them still make the second
     public void A_one_second_wait_resumes_on_the_first_frame_its_time_has_fully_elapsed(float dt, int frame)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var scaled = Host(f, h => WaitThenMark(h, new WaitForSeconds(1)));
         var real = Host(f, h => WaitThenMark(h, new WaitForSecondsRealtime(1)));
         var invoked = f.World.Build(() => new GameObject("Bell").AddComponent<Bell>());
 
-        f.Run(frame + 2, dt);
+        f.Tick(frame + 2, dt);
 
         Assert.Equal(new[] { frame }, scaled.resumedOn);
         Assert.Equal(new[] { frame }, real.resumedOn);
@@ -48,15 +48,15 @@ public class TimeAndRoutineTests
     [Fact]
     public void Time_scale_zero_freezes_game_time_and_its_waits_but_not_real_time()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var scaled = Host(f, h => WaitThenMark(h, new WaitForSeconds(1)));
         var real = Host(f, h => WaitThenMark(h, new WaitForSecondsRealtime(1)));
         var steps = f.World.Build(() => new GameObject("Physics").AddComponent<FixedCounter>());
 
-        f.Run(1, 0.5f);
+        f.Tick(1, 0.5f);
         int stepsBefore = steps.count;
         Time.timeScale = 0;
-        f.Run(10, 0.5f);
+        f.Tick(10, 0.5f);
 
         Assert.Equal(0.5f, Time.time);
         Assert.Equal(5.5f, Time.realtimeSinceStartup);
@@ -67,7 +67,7 @@ public class TimeAndRoutineTests
         Assert.Equal(stepsBefore, steps.count);
 
         Time.timeScale = 1;
-        f.Run(2, 0.5f);
+        f.Tick(2, 0.5f);
         Assert.Equal(new[] { 13 }, scaled.resumedOn); // the remaining half second, then a frame at 1.5 s
         Assert.True(steps.count > stepsBefore);
     }
@@ -81,7 +81,7 @@ public class TimeAndRoutineTests
     [Fact]
     public void A_nested_routine_runs_in_place_and_a_yielded_coroutine_is_waited_for()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var log = new List<string>();
         IEnumerator Inner(string tag)
         {
@@ -98,7 +98,7 @@ public class TimeAndRoutineTests
         }
         Host(f, Outer);
 
-        f.Run(5);
+        f.Tick(5);
 
         Assert.Equal(new[]
         {
@@ -110,14 +110,14 @@ public class TimeAndRoutineTests
     [Fact]
     public void Stopping_all_routines_and_cancelling_calls_ends_them()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var host = Host(f, EveryFrame);
         var bell = f.World.Build(() => new GameObject("Bell").AddComponent<Bell>());
-        f.Run(2);
+        f.Tick(2);
 
         host.StopAllCoroutines();
         bell.CancelInvoke();
-        f.Run(120);
+        f.Tick(120);
 
         Assert.Equal(new[] { 1, 2 }, host.resumedOn);
         Assert.Empty(bell.rungOn);
@@ -135,13 +135,13 @@ public class TimeAndRoutineTests
     [Fact]
     public void Fixed_steps_follow_game_time_at_a_fiftieth_of_a_second_with_a_cap_per_frame()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var steps = f.World.Build(() => new GameObject("Physics").AddComponent<FixedCounter>());
 
-        f.Run(60);
+        f.Tick(60);
         Assert.Equal(50, steps.count);
 
-        f.Run(1, 2f); // a long hitch does not replay two seconds of physics
+        f.Tick(1, 2f); // a long hitch does not replay two seconds of physics
         Assert.Equal(50 + f.World.MaxFixedStepsPerFrame, steps.count);
     }
 }

@@ -28,7 +28,7 @@ public class WorldTests
     {
         List<float> Draws(int seed)
         {
-            using var f = new Fixture(seed);
+            using var f = new TestWorld(seed);
             var draws = new List<float>();
             for (int i = 0; i < 2000; i++)
             {
@@ -46,7 +46,7 @@ public class WorldTests
         Assert.Equal(first, Draws(7));
         Assert.NotEqual(first, Draws(8));
 
-        using var g = new Fixture();
+        using var g = new TestWorld();
         Assert.Equal(5, Random.Range(5, 5)); // an empty range gives its start
         var seen = Enumerable.Range(0, 300).Select(_ => Random.Range(0, 3)).ToHashSet();
         Assert.Equal(new HashSet<int> { 0, 1, 2 }, seen);

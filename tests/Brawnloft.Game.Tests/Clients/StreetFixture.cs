@@ -6,20 +6,15 @@ namespace Brawnloft.Game.Tests.Clients;
 /// A small world with the client managers, a player that the test moves by hand, and helpers to
 /// place clients, volumes and queues. Ticks at 1/60 s.
 /// </summary>
-sealed class StreetFixture : IDisposable
+sealed class StreetFixture : TestWorld
 {
-    public const float Frame = 1f / 60f;
-
-    public World World { get; }
-    public ListLogSink Log { get; } = new();
     public GameObject Player { get; private set; } = null!;
     public Player_Basics Movement { get; private set; } = null!;
     public PeopleManager People { get; private set; } = null!;
 
     public StreetFixture(Vector3 playerAt, int cap = 3, Action? build = null, int seed = 1, MemoryPrefsStore? prefs = null)
+        : base(seed, prefs, enter: false)
     {
-        World = new World(new WorldOptions { Seed = seed, Prefs = prefs ?? new MemoryPrefsStore() });
-        World.Log.AddSink(Log);
         using var _ = World.Enter();
         World.Build(() =>
         {
@@ -30,10 +25,8 @@ sealed class StreetFixture : IDisposable
         });
     }
 
-    StreetFixture(Action build, int seed)
+    StreetFixture(Action build, int seed) : base(seed, enter: false)
     {
-        World = new World(new WorldOptions { Seed = seed, Prefs = new MemoryPrefsStore() });
-        World.Log.AddSink(Log);
         using var _ = World.Enter();
         World.Build(build);
         Player = GameObject.FindWithTag(Tags.Player)!;
@@ -85,25 +78,6 @@ sealed class StreetFixture : IDisposable
         return (player, movement);
     }
 
-    public T In<T>(Func<T> f)
-    {
-        using var _ = World.Enter();
-        return f();
-    }
-
-    public void In(Action a)
-    {
-        using var _ = World.Enter();
-        a();
-    }
-
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Tick(Frame);
-    }
-
-    public void Seconds(float seconds) => Tick((int)MathF.Round(seconds * 60f));
-
     /// <summary>Places a real street client (no generator: it stands until someone draws it off).</summary>
     public PeopleBasics AddClient(Vector3 at, int look = 0) => In(() =>
         Objects.Instantiate(ClientTemplates.Street[look], at, Quaternion.Identity).GetComponent<PeopleBasics>()!);
@@ -131,6 +105,4 @@ sealed class StreetFixture : IDisposable
             if (arrived) return;
         }
     }
-
-    public void Dispose() => World.Dispose();
 }

@@ -1,5 +1,4 @@
 using Tarvik.Brawnloft;
-using Brawnloft.Game.Tests.Shell;
 
 namespace Brawnloft.Game.Tests.Hud;
 
@@ -8,7 +7,7 @@ public class CosmeticTests
     static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
-    static RotateObject Rotator(ShellWorld w, Quaternion start, bool x, bool y, bool z, float speed) => w.World.Build(() =>
+    static RotateObject Rotator(TestWorld w, Quaternion start, bool x, bool y, bool z, float speed) => w.World.Build(() =>
     {
         var go = new GameObject("Fan");
         go.transform.rotation = start;
@@ -20,12 +19,12 @@ public class CosmeticTests
     [Fact]
     public void A_rotator_with_no_axis_chosen_stays_still()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var start = MathUtil.Euler(10, 20, 30);
         var r = Rotator(w, start, false, false, false, 90);
         var placed = r.transform.rotation;
 
-        w.Run(60);
+        w.Tick(60);
 
         Assert.Equal(placed, r.transform.rotation);
         Assert.Equal((0f, 0f, 0f), (r.xvalue, r.yvalue, r.zvalue));
@@ -34,14 +33,14 @@ public class CosmeticTests
     [Fact]
     public void A_rotator_turns_a_quarter_turn_a_second_about_its_own_up_axis()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var start = MathUtil.Euler(30, 0, 0); // tipped forward: its up is not the world's
         var r = Rotator(w, start, false, true, false, 90);
         var t = r.transform;
         var up = t.up;
         var right = t.right;
 
-        w.Run(60);
+        w.Tick(60);
 
         Assert.Equal((0f, 1f, 0f), (r.xvalue, r.yvalue, r.zvalue));
         Near(up, t.up);
@@ -51,7 +50,7 @@ public class CosmeticTests
     [Fact]
     public void A_texture_scroller_with_default_speeds_is_offset_by_five_after_ten_seconds()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var shape = w.World.Build(() =>
         {
             var go = new GameObject("Belt");
@@ -61,7 +60,7 @@ public class CosmeticTests
             return s;
         });
 
-        w.Run(20, 0.5f);
+        w.Tick(20, 0.5f);
 
         var offset = shape.materials[0].GetTextureOffset("_BaseMap");
         Assert.Equal(0f, offset.X);
@@ -70,14 +69,14 @@ public class CosmeticTests
 
         // Follows the clock: a frozen clock holds the offset still.
         Time.timeScale = 0;
-        w.Run(10, 0.5f);
+        w.Tick(10, 0.5f);
         Assert.Equal(5f, shape.materials[0].GetTextureOffset("_BaseMap").Y, 4);
     }
 
     [Fact]
     public void A_billboard_takes_the_cameras_facing_and_without_a_camera_leaves_its_rotation_alone()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var start = MathUtil.Euler(0, 45, 0);
         var board = w.World.Build(() =>
         {
@@ -87,7 +86,7 @@ public class CosmeticTests
             return go.AddComponent<BillBoardEffect>();
         });
         var placed = board.transform.rotation;
-        w.Run(3);
+        w.Tick(3);
         Assert.Equal(placed, board.transform.rotation);
 
         // A camera that turns up later is picked up; the board faces the camera's way, not the camera.
@@ -98,7 +97,7 @@ public class CosmeticTests
             go.transform.rotation = MathUtil.Euler(40, 10, 0);
             return go.AddComponent<Camera>();
         });
-        w.Run();
+        w.Tick();
 
         Near(cam.transform.forward, board.transform.forward);
     }

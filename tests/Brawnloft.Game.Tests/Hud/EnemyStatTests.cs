@@ -1,4 +1,3 @@
-using Brawnloft.Game.Tests.Shell;
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Game.Tests.Hud;
@@ -6,7 +5,7 @@ namespace Brawnloft.Game.Tests.Hud;
 public class EnemyStatTests
 {
     /// <summary>An idle spawner (batch of 0) holding a living count, and a character it spawned.</summary>
-    static (Generator_Enemie gen, Status_Enemy enemy, UI_Enemy ui, NavAgent agent) Build(ShellWorld w, int living)
+    static (Generator_Enemie gen, Status_Enemy enemy, UI_Enemy ui, NavAgent agent) Build(TestWorld w, int living)
     {
         return w.World.Build(() =>
         {
@@ -33,9 +32,9 @@ public class EnemyStatTests
     [Fact]
     public void Life_falling_to_zero_lowers_the_spawners_living_count_exactly_once_and_removes_the_body()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var (gen, enemy, ui, _) = Build(w, living: 3);
-        w.Run();
+        w.Tick();
         Assert.Equal(("20", 20f, "2"), (ui.textForLife!.text, ui.sliderForLife!.value, ui.textForLevel!.text));
 
         enemy.TakeDamage(12.5f);
@@ -48,7 +47,7 @@ public class EnemyStatTests
         Assert.Equal(2, gen.numberOfLivingEnemies);
         Assert.Equal(1, enemy.dieFeel.RaisedCount);
 
-        w.Run();
+        w.Tick();
         Assert.True(enemy.IsDestroyed);
         Assert.Null(GameObject.Find("Thug"));
         Assert.Equal(2, gen.numberOfLivingEnemies);
@@ -57,9 +56,9 @@ public class EnemyStatTests
     [Fact]
     public void Dying_never_drives_the_living_count_below_zero()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var (gen, enemy, _, _) = Build(w, living: 0);
-        w.Run();
+        w.Tick();
 
         enemy.TakeDamage(100);
 
@@ -70,9 +69,9 @@ public class EnemyStatTests
     [Fact]
     public void Speed_changes_reach_the_navigation_agent_and_the_level_step_only_counts_up()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var (_, enemy, ui, agent) = Build(w, living: 1);
-        w.Run();
+        w.Tick();
         Assert.Equal(4f, agent.speed);
 
         enemy.AddSpeed(1.5f);

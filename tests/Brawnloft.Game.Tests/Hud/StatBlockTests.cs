@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawnloft.Game.Tests.Shell;
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Game.Tests.Hud;
@@ -17,7 +16,7 @@ public class StatBlockTests
     static T Widget<T>(string name) where T : UIWidget, new() => new GameObject(name).AddComponent<T>();
 
     /// <summary>The player with its overhead bar, a screen panel elsewhere, and a camera.</summary>
-    static PlayerScene Build(ShellWorld w, Action<Status_Player>? values = null, bool lifeShown = true)
+    static PlayerScene Build(TestWorld w, Action<Status_Player>? values = null, bool lifeShown = true)
     {
         var s = new PlayerScene();
         w.World.Build(() =>
@@ -66,9 +65,9 @@ public class StatBlockTests
     [Fact]
     public void The_block_starts_from_its_base_values_and_both_displays_show_them()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var s = Build(w, st => { st.Life = 80; st.Points = 12; st.level = 3; st.Speed = 7.5f; st.Damage = 2; });
-        w.Run();
+        w.Tick();
 
         Assert.Equal((80f, 12f, 3, 7.5f, 2f),
             (s.stat.CurrentLife, s.stat.currentPoints, s.stat.currentLevel, s.stat.currentSpeed, s.stat.currentDamage));
@@ -86,9 +85,9 @@ public class StatBlockTests
         CultureInfo.CurrentCulture = new CultureInfo("de-DE"); // writes 3,5
         try
         {
-            using var w = new ShellWorld();
+            using var w = new TestWorld();
             var s = Build(w, st => st.Points = 2.5f);
-            w.Run();
+            w.Tick();
 
             s.stat.AddPoints(1);
             Assert.Equal("3.5", s.overhead.textForPoints!.text);
@@ -110,9 +109,9 @@ public class StatBlockTests
     [Fact]
     public void A_display_with_life_switched_off_never_touches_its_life_widgets_or_event()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var s = Build(w, lifeShown: false);
-        w.Run();
+        w.Tick();
         s.stat.TakeDamage(30);
         s.stat.AddPoints(1);
 
@@ -131,9 +130,9 @@ public class StatBlockTests
     public void A_level_step_scales_only_the_base_values(int level, float speed, float life, float damage,
         float newSpeed, float newLife, float newDamage)
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var s = Build(w, st => { st.level = level; st.Speed = speed; st.Life = life; st.Damage = damage; });
-        w.Run();
+        w.Tick();
 
         s.stat.UpLevel();
 
@@ -154,9 +153,9 @@ public class StatBlockTests
     [Fact]
     public void Damage_raises_death_only_once_life_is_gone_and_speed_and_damage_moves_raise_their_events()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var s = Build(w, st => { st.Life = 10; st.Speed = 6; });
-        w.Run();
+        w.Tick();
 
         s.stat.TakeDamage(9.5f);
         Assert.Equal(0, s.stat.dieFeel.RaisedCount);
@@ -178,18 +177,18 @@ public class StatBlockTests
     [Fact]
     public void A_facing_panel_turns_to_the_camera_every_frame_and_a_still_one_does_not()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var s = Build(w);
         s.overhead.lookatscreen = true;
         s.screen.myUI = new GameObject("Screen panel");
-        w.Run();
+        w.Tick();
 
         var panel = s.overhead.myUI!.transform;
         var toCam = Vector3.Normalize(s.cam.transform.position - panel.position);
         Assert.True(Vector3.Distance(toCam, panel.forward) < 1e-4f);
 
         s.stat.transform.position = new Vector3(20, 0, 0);
-        w.Run();
+        w.Tick();
         toCam = Vector3.Normalize(s.cam.transform.position - panel.position);
         Assert.True(Vector3.Distance(toCam, panel.forward) < 1e-4f);
         Assert.Equal(Quaternion.Identity, s.screen.myUI.transform.rotation);

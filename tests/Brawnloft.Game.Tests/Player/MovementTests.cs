@@ -15,7 +15,7 @@ public class MovementTests
     public void Holding_forward_walks_north_at_the_stat_speed_times_the_prop_factor(float factor)
     {
         using var w = new PlayerWorld(setup: w => w.In(() => PropManager.instance!.speed = factor));
-        w.Tick(60, i => i.SetKey(Key.W, true));
+        w.Tick(60, input: i => i.SetKey(Key.W, true));
 
         var moved = w.Position - Start;
         Assert.Equal(PlayerBalance.PlayerSpeed * factor, moved.Z, 1);
@@ -55,7 +55,7 @@ public class MovementTests
     {
         using var w = new PlayerWorld();
         var walkFeel = w.Player.Player_Basics!.walkFeel;
-        w.Tick(30, i => i.SetKey(Key.D, true));
+        w.Tick(30, input: i => i.SetKey(Key.D, true));
         Assert.True(Running(w));
         Assert.True(walkFeel.RaisedCount >= 29);
 
@@ -74,7 +74,7 @@ public class MovementTests
     {
         using var w = new PlayerWorld();
         var model = w.Player.Player_Basics!.model!;
-        w.Tick(60, i => i.SetKey(Key.D, true));
+        w.Tick(60, input: i => i.SetKey(Key.D, true));
         var facing = w.In(() => model.transform.forward);
         Assert.True(Vector3.Dot(facing, Vector3.UnitX) > 0.99f, $"faces {facing}");
         Assert.Equal(0, facing.Y, 3);

@@ -5,9 +5,9 @@ namespace Brawnloft.Game.Tests.Shell;
 
 public class LevelScreenTests
 {
-    static (ShellWorld w, LevelScreen screen) Open(int sceneCount, int atScene, int seed = 1)
+    static (TestWorld w, LevelScreen screen) Open(int sceneCount, int atScene, int seed = 1)
     {
-        var w = new ShellWorld(seed);
+        var w = new TestWorld(seed);
         for (int i = 0; i < sceneCount; i++)
         {
             int index = i;
@@ -28,7 +28,7 @@ public class LevelScreenTests
             });
         }
         w.World.Scenes.LoadSceneNow(atScene);
-        w.Run();
+        w.Tick();
         return (w, Objects.FindObjectOfType<LevelScreen>()!);
     }
 
@@ -67,7 +67,7 @@ public class LevelScreenTests
         var (w, screen) = Open(3, 1);
         using var _ = w;
         screen.NextSceneButton();
-        w.Run();
+        w.Tick();
         Assert.Equal(2, w.ActiveIndex);
         Assert.Equal(1, screen.nextSceneButtonFeel.RaisedCount);
 
@@ -75,7 +75,7 @@ public class LevelScreenTests
         using var __ = w2;
         var old = GameObject.Find("Hero")!;
         again.ReloadButton();
-        w2.Run();
+        w2.Tick();
         Assert.Equal(1, w2.ActiveIndex);
         Assert.True(old.IsDestroyed);
         Assert.Equal(1, again.reloadButtonFeel.RaisedCount);
@@ -90,7 +90,7 @@ public class LevelScreenTests
             var (w, screen) = Open(3, 2, seed);
             using var _ = w;
             screen.NextSceneButton();
-            w.Run();
+            w.Tick();
             loaded.Add(w.ActiveIndex);
         }
         Assert.Equal(new HashSet<int> { 0, 1, 2 }, loaded);
@@ -104,7 +104,7 @@ public class LevelScreenTests
         var old = GameObject.Find("Hero")!;
 
         w.World.Input.SetKey(Key.W, true);
-        w.Run();
+        w.Tick();
 
         Assert.True(old.IsDestroyed);
         Assert.Equal(1, w.ActiveIndex);

@@ -6,9 +6,9 @@ namespace Brawnloft.Game.Tests.Shell;
 public class PhaseTests
 {
     /// <summary>Boot, One, Two; the phase manager and loader ride along from the boot scene.</summary>
-    static ShellWorld ThreePhases(int seed = 1, IPrefsStore? prefs = null)
+    static TestWorld ThreePhases(int seed = 1, IPrefsStore? prefs = null)
     {
-        var w = new ShellWorld(seed, prefs).WithScenes(
+        var w = new TestWorld(seed, prefs).WithScenes(
             ("Boot", () =>
             {
                 var go = new GameObject("Managers", tag: Tags.GameController);
@@ -20,7 +20,7 @@ public class PhaseTests
             ("One", () => { }),
             ("Two", () => { }));
         w.World.Scenes.LoadSceneNow(0);
-        w.Run();
+        w.Tick();
         return w;
     }
 
@@ -33,11 +33,11 @@ public class PhaseTests
     {
         var prefs = new MemoryPrefsStore();
         if (stored is int s) prefs.SetInt("CurrentScene", s);
-        using var w = new ShellWorld(prefs: prefs);
+        using var w = new TestWorld(prefs: prefs);
         GameScenes.Register(w.World);
 
         w.World.Scenes.LoadSceneNow(GameScenes.Boot);
-        w.Run();
+        w.Tick();
 
         Assert.Equal(1, w.ActiveIndex);
         Assert.Equal(1, prefs.GetInt("CurrentScene"));
@@ -55,7 +55,7 @@ public class PhaseTests
         using (var first = ThreePhases(prefs: prefs))
         {
             PhaseManager.Instance.NextPhase();
-            first.Run();
+            first.Tick();
             Assert.Equal(2, first.ActiveIndex);
             Assert.Equal(2, prefs.GetInt("CurrentScene"));
         }
@@ -73,7 +73,7 @@ public class PhaseTests
 
         phases.NextPhase();
         Assert.Equal(1, w.ActiveIndex); // the load waits for the end of the frame
-        w.Run();
+        w.Tick();
 
         Assert.Equal(2, w.ActiveIndex);
         Assert.Equal(2, phases.currentSceneIndex);
@@ -91,11 +91,11 @@ public class PhaseTests
             using var w = ThreePhases(seed);
             var phases = PhaseManager.Instance;
             phases.NextPhase();
-            w.Run();
+            w.Tick();
             Assert.Equal(2, w.ActiveIndex);
 
             phases.NextPhase();
-            w.Run();
+            w.Tick();
 
             Assert.Contains("scenes in builder: 3 \nCurrent scene: 3", w.Log.Messages);
             Assert.Equal(2, phases.currentSceneIndex); // the scene that was left
@@ -115,7 +115,7 @@ public class PhaseTests
         phases.PhaseEnded();
         Assert.True(phases.gameEnded);
         phases.RestartPhase();
-        w.Run();
+        w.Tick();
 
         Assert.False(phases.gameEnded);
         Assert.Equal(1, w.ActiveIndex);
@@ -126,7 +126,7 @@ public class PhaseTests
     [Fact]
     public void Stored_phase_reads_back_and_falls_back_to_the_first_phase_when_absent()
     {
-        using var w = new ShellWorld();
+        using var w = new TestWorld();
         var phases = PhaseManager.Instance;
         phases.inicialPhaseIndex = 4;
 
@@ -148,7 +148,7 @@ public class PhaseTests
     [Fact]
     public void Instance_is_made_on_demand_once_and_a_scene_load_without_marking_ends_it()
     {
-        using var w = new ShellWorld().WithScenes(("A", () => { }), ("B", () => { }));
+        using var w = new TestWorld().WithScenes(("A", () => { }), ("B", () => { }));
         w.World.Scenes.LoadSceneNow(0);
 
         var phases = PhaseManager.Instance;
@@ -158,7 +158,7 @@ public class PhaseTests
         Assert.Single(Objects.FindObjectsOfType<PhaseManager>());
 
         loader.LoadScene(1);
-        w.Run();
+        w.Tick();
 
         Assert.True(phases.IsDestroyed);
         Assert.Null(PhaseManager.Existing);
@@ -203,7 +203,7 @@ public class PhaseTests
     [Fact]
     public void Screens_disabled_after_the_phase_manager_is_gone_do_not_make_a_new_one()
     {
-        using var w = new ShellWorld().WithScenes(("A", () =>
+        using var w = new TestWorld().WithScenes(("A", () =>
         {
             new GameObject("Phases").AddComponent<PhaseManager>();
             new GameObject("Screens").AddComponent<ScreensManager>();
@@ -211,7 +211,7 @@ public class PhaseTests
         w.World.Scenes.LoadSceneNow(0);
 
         SceneManager.LoadScene(1);
-        w.Run();
+        w.Tick();
 
         Assert.Equal(0, w.World.ExceptionCount);
         Assert.Empty(Objects.FindObjectsOfType<PhaseManager>(includeInactive: true));
@@ -225,12 +225,12 @@ public class PhaseTests
         var victory = buttons.AddComponent<VictoryScreen>();
 
         victory.LoadNextScene();
-        w.Run();
+        w.Tick();
         Assert.Equal(2, w.ActiveIndex);
 
         var root = GameObject.Find("Two root")!;
         new GameObject("More buttons").AddComponent<GameOverScreen>().ReloadCurrentScene();
-        w.Run();
+        w.Tick();
         Assert.Equal(2, w.ActiveIndex);
         Assert.True(root.IsDestroyed);
     }
@@ -238,16 +238,16 @@ public class PhaseTests
     [Fact]
     public void A_reloaded_scene_drops_its_copy_of_an_object_that_already_survives()
     {
-        using var w = new ShellWorld().WithScenes(
+        using var w = new TestWorld().WithScenes(
             ("A", () => new GameObject("Music", tag: "Music").AddComponent<DontDestroy>()._dontDestroyTarget = "Music"),
             ("B", () => { }));
         w.World.Scenes.LoadSceneNow(0);
         var original = GameObject.FindWithTag("Music")!;
 
         SceneManager.LoadScene(1);
-        w.Run();
+        w.Tick();
         SceneManager.LoadScene(0);
-        w.Run();
+        w.Tick();
 
         Assert.Equal(new[] { original }, GameObject.FindGameObjectsWithTag("Music"));
         Assert.Equal(0, w.ActiveIndex);

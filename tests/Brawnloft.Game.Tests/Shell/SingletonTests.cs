@@ -31,7 +31,7 @@ public class SingletonTests
     [Fact]
     public void A_second_registering_manager_removes_its_object_and_the_first_stays_the_instance()
     {
-        using var w = new ShellWorld().WithScenes(("Room", () => Scene("reg first", "reg second")));
+        using var w = new TestWorld().WithScenes(("Room", () => Scene("reg first", "reg second")));
         w.World.Scenes.LoadSceneNow(0);
         var first = GameObject.Find("reg first")!.GetComponent<Registering>();
 
@@ -47,12 +47,12 @@ public class SingletonTests
     [Fact]
     public void A_scene_load_clears_the_registration_so_the_next_scene_registers_afresh()
     {
-        using var w = new ShellWorld().WithScenes(("Room", () => Scene("reg a")), ("Hall", () => Scene("reg b")));
+        using var w = new TestWorld().WithScenes(("Room", () => Scene("reg a")), ("Hall", () => Scene("reg b")));
         w.World.Scenes.LoadSceneNow(0);
         var old = Registering.Instance;
 
         SceneManager.LoadScene(1);
-        w.Run();
+        w.Tick();
 
         var now = Registering.Instance;
         Assert.NotNull(now);
@@ -64,7 +64,7 @@ public class SingletonTests
     [Fact]
     public void An_unregistered_manager_is_found_by_a_fresh_search_on_every_access()
     {
-        using var w = new ShellWorld().WithScenes(("Room", () => Scene("search a", "search b")));
+        using var w = new TestWorld().WithScenes(("Room", () => Scene("search a", "search b")));
         Assert.Null(Searched.Instance);
         w.World.Scenes.LoadSceneNow(0);
         var a = GameObject.Find("search a")!;
@@ -81,7 +81,7 @@ public class SingletonTests
 
         b.SetActive(false);
         Objects.Destroy(a);
-        w.Run();
+        w.Tick();
         Assert.Null(Searched.Instance);
     }
 }

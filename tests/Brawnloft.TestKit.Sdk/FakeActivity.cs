@@ -1,6 +1,6 @@
 using KivSDK;
 
-namespace Brawnloft.Sdk.Tests;
+namespace Brawnloft.TestKit;
 
 /// <summary>The app's activity as a test sees it: it records every request and answers the flag queries as told.</summary>
 public sealed class FakeActivity

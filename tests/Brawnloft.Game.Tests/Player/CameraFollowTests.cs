@@ -1,6 +1,6 @@
 using Tarvik.Brawnloft;
 
-namespace Brawnloft.Desktop.Tests.Scene;
+namespace Brawnloft.Game.Tests.Player;
 
 public class CameraFollowTests
 {

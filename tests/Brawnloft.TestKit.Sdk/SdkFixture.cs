@@ -1,25 +1,18 @@
 using KivSDK;
 
-namespace Brawnloft.Sdk.Tests;
+namespace Brawnloft.TestKit;
 
-/// <summary>A world with the fake activity behind the bridge and a log the test can read.</summary>
-public sealed class SdkFixture : IDisposable
+/// <summary>A test world with the fake activity behind the bridge and the channel setting in the scene.</summary>
+public sealed class SdkFixture : TestWorld
 {
-    public readonly World World;
     public readonly FakeActivity Activity = new();
-    public readonly ListLogSink Log = new();
-    public readonly MemoryPrefsStore Prefs = new();
-    readonly World.Scope scope;
 
     public SdkFixture(GameSetting.ChannelType channel = GameSetting.ChannelType.XiaoMi, bool registerActivity = true,
-        bool withSetting = true)
+        bool withSetting = true) : base()
     {
-        World = new World(new WorldOptions { Seed = 1, Prefs = Prefs });
-        World.Log.AddSink(Log);
         if (registerActivity)
             JavaBridge.Of(World).Register(new JavaClassDefinition(KivSDKInterfaceAndroid.ActivityClassName)
                 .WithStatic(KivSDKInterfaceAndroid.CurrentActivityField, Activity.Build()));
-        scope = World.Enter();
         if (withSetting) new GameObject("Setting").AddComponent<GameSetting>().appChannelType = channel;
     }
 
@@ -27,9 +20,19 @@ public sealed class SdkFixture : IDisposable
     public KivSDKInterface Backend => KivSDKManager._kivSDKInterface;
 
     /// <summary>A scene with the toast the facade shows its refusals in.</summary>
-    public ToastMgr AddToast()
+    public ToastMgr AddToast() => World.Build(BuildToast);
+
+    /// <summary>The least a toast needs: a hidden panel with a text line.</summary>
+    public static ToastMgr BuildToast()
     {
-        var toast = World.Build(() => Tarvik.Brawnloft.SdkArea.BuildToast());
+        var toast = new GameObject("ToastMgr").AddComponent<ToastMgr>();
+        var panel = new GameObject("Panel");
+        panel.transform.SetParent(toast.transform, worldPositionStays: false);
+        var text = new GameObject("Text");
+        text.transform.SetParent(panel.transform, worldPositionStays: false);
+        toast.toastText = text.AddComponent<Text>();
+        panel.SetActive(false);
+        toast.panel = panel;
         return toast;
     }
 
@@ -39,16 +42,5 @@ public sealed class SdkFixture : IDisposable
         _ = Sdk; // the receiver comes with the facade
         World.Messages.Send(KivSDKCallback.ReceiverName, KivSDKCallback.ReceiveMethod, json);
         Tick();
-    }
-
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Tick(1f / 60);
-    }
-
-    public void Dispose()
-    {
-        scope.Dispose();
-        World.Dispose();
     }
 }

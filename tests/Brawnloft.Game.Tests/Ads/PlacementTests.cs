@@ -1,6 +1,6 @@
 using Tarvik.Brawnloft;
 
-namespace Brawnloft.Sdk.Tests;
+namespace Brawnloft.Game.Tests.Ads;
 
 public class PlacementTests
 {

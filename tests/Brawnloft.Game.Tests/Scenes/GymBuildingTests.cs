@@ -1,6 +1,6 @@
 using Tarvik.Brawnloft;
 
-namespace Brawnloft.Desktop.Tests.Scene;
+namespace Brawnloft.Game.Tests.Scenes;
 
 /// <summary>The static gym: solid walls, doors people fit through, rooms that tile the building.</summary>
 public class GymBuildingTests

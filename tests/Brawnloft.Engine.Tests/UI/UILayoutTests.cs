@@ -1,4 +1,4 @@
-namespace Brawnloft.Desktop.Tests.Rendering;
+namespace Brawnloft.Engine.Tests.UI;
 
 public class UILayoutTests
 {
