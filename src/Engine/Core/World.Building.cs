@@ -13,16 +13,19 @@ public sealed partial class World
     /// <summary>
     /// Builds a tree of objects; Awake hooks of the whole tree run after the builder returns,
     /// then the OnEnable hooks, so a component can rely on its siblings and children existing.
+    /// When the builder throws, what it made so far is activated all the same (no object is left
+    /// registered but never woken) and the exception goes on to the caller.
     /// </summary>
     public T Build<T>(Func<T> builder)
     {
         using var scope = Enter();
         buildDepth++;
-        T result;
-        try { result = builder(); }
-        finally { buildDepth--; }
-        if (buildDepth == 0) ActivateBuilt();
-        return result;
+        try { return builder(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) ActivateBuilt();
+        }
     }
 
     public void Build(Action builder) => Build(() => { builder(); return 0; });
