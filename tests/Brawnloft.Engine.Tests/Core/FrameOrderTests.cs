@@ -89,4 +89,40 @@ public class FrameOrderTests
 
         Assert.Equal(new[] { "made", "Pad.Start", "Pad.Enter" }, journal.Where(e => !e.EndsWith("FixedUpdate")));
     }
+
+    /// <summary>Hands the walker a journal of its own the moment the walker steps in.</summary>
+    sealed class Tagger : GameBehaviour
+    {
+        public List<string> journal = new();
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (other.GetComponent<ContactJournal>() == null)
+                other.gameObject.AddComponent<ContactJournal>().journal = journal;
+        }
+    }
+
+    [Fact]
+    public void A_component_added_by_a_contact_handler_starts_before_it_hears_that_contact()
+    {
+        using var f = new Fixture();
+        var journal = new List<string>();
+        f.World.Build(() =>
+        {
+            var pad = new GameObject("Pad");
+            var box = pad.AddComponent<BoxCollider>();
+            box.size = new Vector3(2, 2, 2);
+            box.isTrigger = true;
+            pad.AddComponent<Tagger>().journal = journal;
+
+            var walker = new GameObject("Walker");
+            walker.transform.position = new Vector3(0, 0.5f, 0);
+            walker.AddComponent<RigidBody>().isKinematic = true;
+            walker.AddComponent<SphereCollider>();
+        });
+
+        f.Run(1, 1f / 50);
+
+        Assert.Equal(new[] { "Walker.Start", "Walker.Enter" }, journal);
+    }
 }
+
