@@ -252,4 +252,27 @@ public class FacadeRuleTests
         Assert.NotNull(f.World.Find(KivSDKCallback.ReceiverName));
         Assert.False(f.World.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, Key.Escape, true)] // the back key
+    [InlineData(RuntimePlatform.Android, Key.Home, true)]
+    [InlineData(RuntimePlatform.Android, Key.Space, false)]
+    [InlineData(RuntimePlatform.LinuxPlayer, Key.Escape, false)] // the desktop's Esc is its own pause menu
+    [InlineData(RuntimePlatform.LinuxPlayer, Key.Home, false)]
+    public void On_android_the_back_and_home_keys_ask_the_sdk_to_exit_once_per_press(
+        RuntimePlatform platform, Key key, bool exits)
+    {
+        using var f = new SdkFixture();
+        f.World.Platform.Platform = platform;
+        _ = f.Sdk;
+        f.Tick();
+
+        f.World.Input.BeginFrame();
+        f.World.Input.SetKey(key, true);
+        f.Tick();
+        f.World.Input.BeginFrame(); // still held: no second press
+        f.Tick();
+
+        Assert.Equal(exits ? new[] { 8 } : Array.Empty<int>(), f.Activity.Types.Where(t => t == 8));
+    }
 }

@@ -56,10 +56,13 @@ public class IosTests
         receiver.OnAdStatusResult("{\"adCode\":\"c\",\"adSource\":\"1\",\"adType\":\"3\",\"adStatus\":\"500\",\"msg\":\"\"}");
         receiver.OnAdStatusResult("{\"adCode\":\"c\",\"adSource\":\"1\",\"adType\":\"3\",\"adStatus\":\"500\",\"msg\":null}");
         receiver.OnAdStatusResult("{\"adCode\":\"c\",\"adSource\":\"1\",\"adType\":\"3\",\"adStatus\":\"500\"}");
+        // Unpaired surrogates, raw and escaped, are no text either.
+        receiver.OnAdStatusResult("{\"adCode\":\"c\uD800\",\"adSource\":\"1\",\"adType\":\"3\",\"adStatus\":\"500\",\"msg\":\"\"}");
+        receiver.OnAdStatusResult("{\"adCode\":\"c\",\"adSource\":\"1\",\"adType\":\"3\",\"adStatus\":\"500\",\"msg\":\"\\udc00\"}");
         f.Backend.getGameArchive("7");
 
         Assert.Equal(new[] { "reward", "inters onLoad", "archive ''" }, calls);
-        Assert.Equal(2, f.Log.Errors.Count()); // the two results missing a value
+        Assert.Equal(4, f.Log.Errors.Count()); // the two results missing a value, the two with broken text
         Assert.True(f.Log.Contains("播放激励视频回调"));
         Assert.Equal(0, f.World.ExceptionCount);
     }

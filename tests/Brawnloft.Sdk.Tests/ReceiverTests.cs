@@ -119,12 +119,29 @@ public class ReceiverTests
     [InlineData("{\"type\":14,\"msg\":\"{\\\"adCode\\\":\\\"c\\\",\\\"adSource\\\":1,\\\"adType\\\":\\\"four\\\",\\\"adStatus\\\":509,\\\"error\\\":null}\"}")]
     [InlineData("{\"type\":14,\"msg\":\"{\\\"adCode\\\":\\\"c\\\",\\\"adSource\\\":1.5,\\\"adType\\\":4,\\\"adStatus\\\":509,\\\"error\\\":null}\"}")]
     [InlineData("{\"type\":12,\"msg\":\"no archive json\"}")]
+    // Blocked-word answers are the bare words; nothing around them.
+    [InlineData("""{"type":13,"msg":"\u0000true_false"}""")]
+    [InlineData("""{"type":13,"msg":"true_false\u0000"}""")]
+    [InlineData("""{"type":13,"msg":" true_false"}""")]
+    [InlineData("""{"type":13,"msg":"true_\tfalse"}""")]
+    [InlineData("""{"type":13,"msg":"TRUE _false"}""")]
+    [InlineData("""{"type":"7\u0000","msg":"1"}""")]
+    [InlineData("""{"type":14,"msg":"{\"adCode\":\"c\",\"adSource\":1,\"adType\":\"4\\u0000\",\"adStatus\":509,\"error\":null}"}""")]
+    // Unpaired surrogates, written raw ({hi}, {lo}) or escaped, wherever the receiver reads text.
+    [InlineData("""{"type":7,"msg":"1{hi}"}""")]
+    [InlineData("""{"type":7,"msg":"{lo}"}""")]
+    [InlineData("""{"type":7,"msg":"\ud800"}""")]
+    [InlineData("""{"type":7,"msg":"1\udc00"}""")]
+    [InlineData("""{"type":"\ud83d","msg":"1"}""")]
+    [InlineData("""{"type":12,"msg":"{\"gameArchive\":\"\\ud800\"}"}""")]
+    [InlineData("""{"type":14,"msg":"{\"adCode\":\"\\udfff\",\"adSource\":1,\"adType\":4,\"adStatus\":509,\"error\":null}"}""")]
+    [InlineData("""{"type":14,"msg":"{\"adCode\":\"c\",\"adSource\":1,\"adType\":4,\"adStatus\":509,\"error\":\"\\ud800x\"}"}""")]
     public void A_malformed_message_is_dropped_with_an_error_and_nothing_invoked(string message)
     {
         using var f = new SdkFixture();
         var calls = InstallEverything(f);
 
-        f.Receive(message);
+        f.Receive(message.Replace("{hi}", "\uD800").Replace("{lo}", "\uDC00"));
 
         Assert.Empty(calls);
         Assert.NotEmpty(f.Log.Errors);

@@ -249,8 +249,7 @@ public sealed unsafe class SceneRenderer
     }
 
     static bool IsBody(GameObject o) =>
-        o.GetComponent<CharacterController>() != null || o.GetComponent<NavAgent>() != null
-        || o.GetComponent<RigidBody>() != null || o.GetComponent<Animator>() != null;
+        MovingBody.IsOn(o) || o.GetComponent<Animator>() != null;
 
     static void Disc(Vector3 center, float radius, float alpha)
     {

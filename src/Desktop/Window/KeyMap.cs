@@ -13,5 +13,6 @@ public static class KeyMap
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3),
         (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.R, KeyboardKey.R), (Key.T, KeyboardKey.T),
         (Key.V, KeyboardKey.V), (Key.B, KeyboardKey.B), (Key.G, KeyboardKey.G), (Key.H, KeyboardKey.H),
+        (Key.Home, KeyboardKey.Home),
     };
 }

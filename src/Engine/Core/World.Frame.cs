@@ -43,10 +43,14 @@ public sealed partial class World
                 fixedDebt = 0;
                 break;
             }
+            // Whatever was made since the last step (a scene loaded at the end of the last frame,
+            // an object made by a message) starts before its first step and its first contact.
+            RunStarts();
             Clock.InFixedStep = true;
             try
             {
                 RunHook(fixedUpdaters, HookKind.FixedUpdate);
+                RunStarts();
                 Physics.Step(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
@@ -57,16 +61,17 @@ public sealed partial class World
 
     void RunStarts()
     {
-        // Components added by a Start still start this frame.
-        for (int i = 0; i < pendingStart.Count; i++)
-        {
-            var b = pendingStart[i];
-            // Inactive ones are queued again when they are enabled.
-            if (b.started || b.IsDestroyed || !b.isActiveAndEnabled) continue;
-            b.started = true;
-            if (b.hooks.HasFlag(HookKind.Start)) Invoke(b, HookKind.Start);
-        }
+        // Components added by a Start still start this frame; inactive ones are queued again
+        // when they are enabled.
+        for (int i = 0; i < pendingStart.Count; i++) StartBehaviour(pendingStart[i]);
         pendingStart.Clear();
+    }
+
+    internal void StartBehaviour(GameBehaviour b)
+    {
+        if (b.started || b.IsDestroyed || !b.isActiveAndEnabled) return;
+        b.started = true;
+        if (b.hooks.HasFlag(HookKind.Start)) Invoke(b, HookKind.Start);
     }
 
     void RunHook(List<GameBehaviour> list, HookKind hook)

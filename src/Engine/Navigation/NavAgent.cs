@@ -1,7 +1,7 @@
 namespace Brawnloft.Engine;
 
 /// <summary>Walks the floor toward a destination around solid obstacles.</summary>
-public sealed class NavAgent : GameBehaviour
+public sealed class NavAgent : MovingBody
 {
     public float speed = 3.5f;
     public float acceleration = 8f;
@@ -85,7 +85,8 @@ public sealed class NavAgent : GameBehaviour
         if (hasDestination) needsPlan = true;
     }
 
-    protected internal override void Awake() => gameObject.World.Physics.BodiesChanged();
+    internal override bool DrivesPosition => true;
+
     protected internal override void OnEnable() => gameObject.World.Navigation.Register(this);
 
     protected internal override void OnDisable()
@@ -94,6 +95,4 @@ public sealed class NavAgent : GameBehaviour
         velocity = Vector3.Zero;
         currentSpeed = 0;
     }
-
-    protected internal override void OnDestroy() => gameObject.World.Physics.BodiesChanged();
 }

@@ -1,7 +1,7 @@
 namespace Brawnloft.Engine;
 
 /// <summary>Moves an upright capsule by a displacement, sliding along solid colliders, on the floor.</summary>
-public sealed class CharacterController : GameBehaviour
+public sealed class CharacterController : MovingBody
 {
     public float radius = 0.4f;
     public float height = 1.8f;
@@ -26,6 +26,5 @@ public sealed class CharacterController : GameBehaviour
 
     public void SimpleMove(Vector3 speed) => Move(speed * gameObject.World.Clock.DeltaTime);
 
-    protected internal override void Awake() => gameObject.World.Physics.BodiesChanged();
-    protected internal override void OnDestroy() => gameObject.World.Physics.BodiesChanged();
+    internal override bool DrivesPosition => true;
 }

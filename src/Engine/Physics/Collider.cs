@@ -40,22 +40,8 @@ public abstract class Collider : GameBehaviour
         if (bodyVersion == bodyVersionSeen && parent == parentSeen) return;
         bodyVersionSeen = bodyVersion;
         parentSeen = parent;
-        moving = false;
-        bodyObject = null;
-        for (var o = gameObject; o != null && !moving; o = o.parentValue)
-        {
-            var list = o.components;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if (!c.destroyed && c is RigidBody or CharacterController or NavAgent)
-                {
-                    moving = true;
-                    bodyObject = o;
-                    break;
-                }
-            }
-        }
+        bodyObject = MovingBody.CarrierOf(gameObject);
+        moving = bodyObject != null;
     }
 
     protected internal sealed override void OnEnable() => gameObject.World.Physics.Register(this);

@@ -175,6 +175,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not GameBehaviour b || !b.isActiveAndEnabled) continue;
+            // Only one added by an earlier handler of this step can still be waiting for its Start.
+            if (!b.started) world.StartBehaviour(b);
+            if (!b.isActiveAndEnabled) continue;
             try
             {
                 switch (kind)

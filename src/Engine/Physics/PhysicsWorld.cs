@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
     {
         var list = rb.gameObject.components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is CharacterController or NavAgent && ((GameBehaviour)list[i]).isActiveAndEnabled) return true;
+            if (list[i] is MovingBody { DrivesPosition: true } m && m.isActiveAndEnabled) return true;
         return false;
     }
 

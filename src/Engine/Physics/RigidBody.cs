@@ -1,7 +1,7 @@
 namespace Brawnloft.Engine;
 
 /// <summary>A body moved by the physics step: velocity, forces, gravity.</summary>
-public sealed class RigidBody : GameBehaviour
+public sealed class RigidBody : MovingBody
 {
     public Vector3 velocity;
     public float mass = 1f;
@@ -33,8 +33,6 @@ public sealed class RigidBody : GameBehaviour
 
     public void MovePosition(Vector3 p) => transform.position = p;
 
-    protected internal override void Awake() => gameObject.World.Physics.BodiesChanged();
     protected internal override void OnEnable() => gameObject.World.Physics.AddBody(this);
     protected internal override void OnDisable() => gameObject.World.Physics.RemoveBody(this);
-    protected internal override void OnDestroy() => gameObject.World.Physics.BodiesChanged();
 }

@@ -54,7 +54,9 @@ public sealed class SceneList
         var def = build[index];
         ActiveScene = new SceneInfo(index, def.Name);
         LoadTime = world.Clock.Time;
-        world.Build(() => def.Build(world));
+        // A builder is game code like any hook: what it made before it threw still runs.
+        try { world.Build(() => def.Build(world)); }
+        catch (Exception ex) { world.ReportException(ex, null, $"scene builder '{def.Name}'"); }
     }
 
     internal void MakePersistent(GameObject obj)

@@ -61,19 +61,18 @@ internal sealed class CoroutineRunner
         RunCalls(world);
     }
 
-    static bool Ready(World world, Coroutine co)
+    bool Ready(World world, Coroutine co)
     {
-        var clock = world.Clock;
-        if (clock.FrameCount < co.resumeFrame) return false;
-        switch (co.wait)
+        if (world.Clock.FrameCount < co.resumeFrame) return false;
+        var wait = co.wait;
+        if (wait == null) return true;
+        try { return wait.IsOver(co, world.Clock); }
+        catch (Exception ex)
         {
-            case null: return true;
-            case WaitForSeconds: return WorldClock.Reached(clock.Time, co.waitUntil);
-            case WaitForSecondsRealtime: return WorldClock.Reached(clock.UnscaledTime, co.waitUntil);
-            case Coroutine inner: return inner.done;
-            case WaitUntil w: return w.Condition();
-            case WaitWhile w: return !w.Condition();
-            default: return true;
+            // A condition is game code like any hook: it ends its routine, not the frame.
+            world.ReportException(ex, co.owner, wait.GetType().Name);
+            Stop(co);
+            return false;
         }
     }
 
@@ -120,14 +119,17 @@ internal sealed class CoroutineRunner
     static void SetWait(World world, Coroutine co, object? y)
     {
         var clock = world.Clock;
-        co.wait = y;
         co.resumeFrame = clock.FrameCount + 1;
-        co.waitUntil = y switch
+        co.wait = y as WaitInstruction;
+        if (co.wait != null) co.wait.Begin(co, clock);
+        else if (y != null && !co.slipReported)
         {
-            WaitForSeconds w => clock.Time + w.Seconds,
-            WaitForSecondsRealtime w => clock.UnscaledTime + w.Seconds,
-            _ => 0,
-        };
+            // Once per routine: a slip inside a loop would otherwise fill the log every frame.
+            co.slipReported = true;
+            world.Log.Write(LogLevel.Error,
+                $"Coroutine of {co.owner.gameObject.name}/{co.owner.GetType().Name} yielded a {y.GetType().Name}, " +
+                "which is no wait; it goes on next frame.");
+        }
     }
 
     // ---- delayed calls -------------------------------------------------------------------

@@ -139,7 +139,14 @@ public sealed class KivSDKCallback : GameBehaviour
         isContain = false;
         var parts = msg.Split('_');
         reqSuccess = false;
-        return parts.Length >= 2 && bool.TryParse(parts[0], out reqSuccess) && bool.TryParse(parts[1], out isContain);
+        return parts.Length >= 2 && TryReadWord(parts[0], out reqSuccess) && TryReadWord(parts[1], out isContain);
+    }
+
+    // bool.TryParse also takes white space and NULs around the word; the SDK sends the bare word.
+    static bool TryReadWord(string text, out bool value)
+    {
+        value = text.Equals("true", StringComparison.OrdinalIgnoreCase);
+        return value || text.Equals("false", StringComparison.OrdinalIgnoreCase);
     }
 
     internal static JsonDocument ParseObject(string? text, string what)
@@ -147,6 +154,8 @@ public sealed class KivSDKCallback : GameBehaviour
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text ?? ""); }
         catch (JsonException ex) { throw new FormatException(what + "不是JSON：" + ex.Message, ex); }
+        // An unpaired surrogate cannot be turned into the UTF-8 the reader reads.
+        catch (ArgumentException ex) { throw new FormatException(what + "含有无效的UTF-16文本：" + ex.Message, ex); }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             doc.Dispose();
@@ -162,12 +171,19 @@ public sealed class KivSDKCallback : GameBehaviour
     internal static string? OptionalText(JsonElement obj, string member)
     {
         if (!obj.TryGetProperty(member, out var value)) throw new FormatException("缺少成员 " + member);
-        if (!SdkJson.TryGetText(value, out var text)) throw new FormatException("成员 " + member + " 不是文本或数字");
+        string? text;
+        try
+        {
+            if (!SdkJson.TryGetText(value, out text)) throw new FormatException("成员 " + member + " 不是文本或数字");
+        }
+        // An escaped unpaired surrogate ("\ud800") parses but has no text.
+        catch (InvalidOperationException ex) { throw new FormatException("成员 " + member + " 含有无效的UTF-16文本", ex); }
         return text;
     }
 
+    // int.TryParse also takes trailing NULs ("7\0"); a decimal integer is a sign and digits only.
     internal static int ParseInt(string text, string member) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+        !text.EndsWith('\0') && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new FormatException("成员 " + member + " 不是整数：" + text);
 }

@@ -81,7 +81,9 @@ public sealed class KivSDKManager : GameBehaviour
 
     protected override void Update()
     {
-        if (Application.platform == RuntimePlatform.Android && Input.GetKeyDown(Key.Escape)) Exit();
+        // The back key arrives as Escape.
+        if (Application.platform == RuntimePlatform.Android && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Home)))
+            Exit();
     }
 
     protected override void OnDestroy() => Application.Quit();

@@ -17,6 +17,13 @@ public class ExceptionPolicyTests
             Fail("Start");
             if (failIn == "routine") StartCoroutine(Explode());
             if (failIn == "Invoke") Invoke(nameof(Later), 0.01f);
+            if (failIn == "WaitUntil") StartCoroutine(Wait(new WaitUntil(() => throw new InvalidOperationException("boom in until"))));
+            if (failIn == "WaitWhile") StartCoroutine(Wait(new WaitWhile(() => throw new InvalidOperationException("boom in while"))));
+        }
+        IEnumerator Wait(object wait)
+        {
+            yield return wait;
+            throw new InvalidOperationException("a throwing condition must end the routine");
         }
         protected internal override void Update() => Fail("Update");
         IEnumerator Explode()
@@ -41,6 +48,8 @@ public class ExceptionPolicyTests
     [InlineData("Update", "Crate/Thrower.Update", 3)]
     [InlineData("routine", "Crate/Thrower.coroutine", 1)]
     [InlineData("Invoke", "Crate/Thrower.Later", 1)]
+    [InlineData("WaitUntil", "Crate/Thrower.WaitUntil", 1)]
+    [InlineData("WaitWhile", "Crate/Thrower.WaitWhile", 1)]
     public void A_throwing_hook_is_logged_with_object_and_component_counted_and_the_frame_goes_on(
         string failIn, string where, int count)
     {
@@ -76,5 +85,35 @@ public class ExceptionPolicyTests
         Assert.Equal(1, heard);
         Assert.Equal(1, feel.RaisedCount);
         Assert.Equal(1, f.World.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throwing_scene_builder_is_logged_and_counted_and_what_it_built_runs(bool duringPlay)
+    {
+        using var f = new Fixture();
+        Counter? built = null;
+        f.World.Scenes.Add("Boot", _ => { });
+        f.World.Scenes.Add("Broken", _ =>
+        {
+            built = new GameObject("Half").AddComponent<Counter>();
+            throw new InvalidOperationException("boom in builder");
+        });
+
+        if (duringPlay)
+        {
+            f.World.Scenes.LoadSceneNow(0);
+            f.Run(1);
+            SceneManager.LoadScene(1);
+            f.Run(1); // loads at the end of this frame
+        }
+        else f.World.Scenes.LoadSceneNow(1);
+        f.Run(2);
+
+        Assert.Equal(1, f.World.ExceptionCount);
+        Assert.StartsWith("Exception in scene builder 'Broken':", Assert.Single(f.Log.Errors));
+        Assert.Equal("Broken", SceneManager.GetActiveScene().name);
+        Assert.Equal((1, 2), (built!.starts, built.updates));
     }
 }

@@ -107,6 +107,31 @@ public class TimeAndRoutineTests
         }, log);
     }
 
+    // Anything else yielded was once a silent "next frame"; a seconds count yielded bare is the usual slip.
+    [Theory]
+    [InlineData(2f, "Single")]
+    [InlineData("soon", "String")]
+    public void A_yield_that_is_no_wait_is_an_error_in_the_log_once_per_routine(object yielded, string typeName)
+    {
+        using var f = new Fixture();
+        IEnumerator Slip(RoutineHost h)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                yield return yielded;
+                h.Mark();
+            }
+        }
+        var host = Host(f, Slip);
+
+        f.Run(4);
+
+        Assert.Equal(new[] { 2, 3, 4 }, host.resumedOn);
+        var error = Assert.Single(f.Log.Errors);
+        Assert.Contains("Host/RoutineHost", error);
+        Assert.Contains(typeName, error);
+    }
+
     [Fact]
     public void Stopping_all_routines_and_cancelling_calls_ends_them()
     {

@@ -1,0 +1,115 @@
+namespace Brawnloft.Engine;
+
+public sealed partial class World
+{
+    readonly List<GameObject> pendingDestroy = new();
+    readonly List<(GameObject obj, double due)> timedDestroys = new();
+    readonly List<Component> pendingComponentDestroy = new();
+    bool needsCompaction;
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (obj.IsDestroyed || obj.world != this) return;
+        if (delay > 0) timedDestroys.Add((obj, Clock.Time + delay));
+        else if (!obj.destroyPending)
+        {
+            obj.destroyPending = true;
+            pendingDestroy.Add(obj);
+        }
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Transform) { Destroy(c.gameObject, 0); return; }
+        pendingComponentDestroy.Add(c);
+    }
+
+    void RunTimedDestroys()
+    {
+        if (timedDestroys.Count == 0) return;
+        double now = Clock.Time;
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = timedDestroys[i];
+            if (obj.IsDestroyed) { timedDestroys.RemoveAt(i); continue; }
+            if (WorldClock.Reached(now, due))
+            {
+                timedDestroys.RemoveAt(i);
+                Destroy(obj, 0);
+            }
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var comps = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+
+            var objs = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var o in objs) DestroyNow(o);
+        }
+        if (needsCompaction) Compact();
+    }
+
+    /// <summary>Destroys an object and its children at once; used by scene loads.</summary>
+    internal void DestroyNow(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        if (o.activeInHierarchy) DisableObject(o);
+        MarkDestroyed(o);
+        o.parentValue?.children.Remove(o);
+        o.parentValue = null;
+    }
+
+    void MarkDestroyed(GameObject o)
+    {
+        foreach (var child in o.children.ToArray()) MarkDestroyed(child);
+        foreach (var c in o.components.ToArray())
+        {
+            if (c is GameBehaviour b)
+            {
+                coroutines.StopAll(b);
+                coroutines.CancelInvokes(b);
+                if (b.awoken && b.hooks.HasFlag(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
+            }
+            c.destroyed = true;
+        }
+        o.destroyed = true;
+        needsCompaction = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is GameBehaviour b)
+        {
+            coroutines.StopAll(b);
+            coroutines.CancelInvokes(b);
+            DisableBehaviour(b);
+            if (b.awoken && b.hooks.HasFlag(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
+        }
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+        needsCompaction = true;
+    }
+
+    // Every registry drops what was destroyed, once per frame at most.
+    void Compact()
+    {
+        needsCompaction = false;
+        objects.RemoveAll(o => o.destroyed);
+        foreach (var list in byTag.Values) list.RemoveAll(o => o.destroyed);
+        foreach (var list in byType.Values) list.RemoveAll(c => c.destroyed);
+        fixedUpdaters.RemoveAll(b => b.destroyed);
+        updaters.RemoveAll(b => b.destroyed);
+        lateUpdaters.RemoveAll(b => b.destroyed);
+        pendingStart.RemoveAll(b => b.destroyed);
+        Physics.Compact();
+        Navigation.Compact();
+    }
+}

@@ -1,0 +1,62 @@
+namespace Brawnloft.Engine;
+
+public sealed partial class World
+{
+    internal readonly List<GameObject> objects = new();
+    readonly Dictionary<string, List<GameObject>> byTag = new();
+    readonly Dictionary<Type, List<Component>> byType = new();
+    readonly Dictionary<Type, Type[]> assignableTypes = new();
+
+    /// <summary>All live objects in creation order, including inactive ones.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public int ObjectCount => objects.Count;
+
+    internal void Register(GameObject obj)
+    {
+        if (IsDetached) return;
+        obj.world = this;
+        obj.scene = Scenes.SceneForNewObjects;
+        objects.Add(obj);
+        if (!string.IsNullOrEmpty(obj.tagValue)) TagList(obj.tagValue).Add(obj);
+        if (IsBuilding) builtObjects.Add(obj);
+    }
+
+    List<GameObject> TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    internal void Retag(GameObject obj, string oldTag, string newTag)
+    {
+        if (obj.world != this) return;
+        if (!string.IsNullOrEmpty(oldTag) && byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (!string.IsNullOrEmpty(newTag)) TagList(newTag).Add(obj);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        var obj = c.gameObject;
+        if (obj.world != this) return;
+        var type = c.GetType();
+        if (!byType.TryGetValue(type, out var list))
+        {
+            byType[type] = list = new List<Component>();
+            assignableTypes.Clear();
+        }
+        list.Add(c);
+
+        if (c is not GameBehaviour b) return;
+        b.hooks = HookTable.For(type);
+        if (b.hooks.HasFlag(HookKind.FixedUpdate)) fixedUpdaters.Add(b);
+        if (b.hooks.HasFlag(HookKind.Update)) updaters.Add(b);
+        if (b.hooks.HasFlag(HookKind.LateUpdate)) lateUpdaters.Add(b);
+
+        if (!IsBuilding && obj.activeInHierarchy)
+        {
+            AwakeBehaviour(b);
+            EnableBehaviour(b);
+        }
+    }
+}
