@@ -92,7 +92,7 @@ public class ExceptionPolicyTests
     [InlineData(true)]
     public void A_throwing_scene_builder_is_logged_and_counted_and_what_it_built_runs(bool duringPlay)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         Counter? built = null;
         f.World.Scenes.Add("Boot", _ => { });
         f.World.Scenes.Add("Broken", _ =>
@@ -104,12 +104,12 @@ public class ExceptionPolicyTests
         if (duringPlay)
         {
             f.World.Scenes.LoadSceneNow(0);
-            f.Run(1);
+            f.Tick(1);
             SceneManager.LoadScene(1);
-            f.Run(1); // loads at the end of this frame
+            f.Tick(1); // loads at the end of this frame
         }
         else f.World.Scenes.LoadSceneNow(1);
-        f.Run(2);
+        f.Tick(2);
 
         Assert.Equal(1, f.World.ExceptionCount);
         Assert.StartsWith("Exception in scene builder 'Broken':", Assert.Single(f.Log.Errors));

@@ -37,13 +37,13 @@ public class FrameOrderTests
     [InlineData("a scene loaded during play, as boot to gym", true, 1f / 60)]
     public void Every_start_runs_before_the_first_fixed_update_and_trigger_contact(string why, bool fromBoot, float dt)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         f.World.Scenes.Add("Boot", _ => new GameObject("Boot").AddComponent<Loader>());
         f.World.Scenes.Add("Gym", _ => BuildGym(journal));
 
         f.World.Scenes.LoadSceneNow(fromBoot ? 0 : 1);
-        f.Run(fromBoot ? 3 : 1, dt);
+        f.Tick(fromBoot ? 3 : 1, dt);
 
         Assert.True(journal.Count(e => e.EndsWith(".Enter")) == 2, $"{why}: {string.Join(", ", journal)}");
         Assert.True(new[] { "Pad.Start", "Walker.Start" }.SequenceEqual(journal.Take(2)),
@@ -74,7 +74,7 @@ public class FrameOrderTests
     [Fact]
     public void A_volume_made_in_a_fixed_update_starts_before_the_contact_that_same_step_finds()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         f.World.Build(() =>
         {
@@ -85,7 +85,7 @@ public class FrameOrderTests
             walker.AddComponent<PadMaker>().journal = journal;
         });
 
-        f.Run(1, 1f / 50);
+        f.Tick(1, 1f / 50);
 
         Assert.Equal(new[] { "made", "Pad.Start", "Pad.Enter" }, journal.Where(e => !e.EndsWith("FixedUpdate")));
     }
@@ -104,7 +104,7 @@ public class FrameOrderTests
     [Fact]
     public void A_component_added_by_a_contact_handler_starts_before_it_hears_that_contact()
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         var journal = new List<string>();
         f.World.Build(() =>
         {
@@ -120,7 +120,7 @@ public class FrameOrderTests
             walker.AddComponent<SphereCollider>();
         });
 
-        f.Run(1, 1f / 50);
+        f.Tick(1, 1f / 50);
 
         Assert.Equal(new[] { "Walker.Start", "Walker.Enter" }, journal);
     }

@@ -113,7 +113,7 @@ public class TimeAndRoutineTests
     [InlineData("soon", "String")]
     public void A_yield_that_is_no_wait_is_an_error_in_the_log_once_per_routine(object yielded, string typeName)
     {
-        using var f = new Fixture();
+        using var f = new TestWorld();
         IEnumerator Slip(RoutineHost h)
         {
             for (int i = 0; i < 3; i++)
@@ -124,7 +124,7 @@ public class TimeAndRoutineTests
         }
         var host = Host(f, Slip);
 
-        f.Run(4);
+        f.Tick(4);
 
         Assert.Equal(new[] { 2, 3, 4 }, host.resumedOn);
         var error = Assert.Single(f.Log.Errors);
