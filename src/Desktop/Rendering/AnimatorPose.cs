@@ -3,11 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Brawnloft.Desktop.Rendering;
 
 /// <summary>
-/// Poses primitive figures from their animation controller's data: limbs swing while a
-/// walking or running flag is on, arms pump while exercising, and the right arm jabs after a
-/// punch trigger. Limbs are the direct children of the controller's object, found by name
-/// (Leg/Shoe/Foot/Trouser for legs, Arm/Hand/Sleeve/Wristband/Pad/Glove for arms, ending in
-/// L or R); they turn about the hip or shoulder, the top of the highest leg or arm part.
+/// Poses primitive figures from their animation controller's data: limbs swing while the
+/// controller's moving flag is on, arms pump while its working flag is on, and the right arm jabs
+/// after its punch trigger. Limbs are the shapes with an arm or leg role directly under the
+/// controller's object; they turn about the hip or shoulder, the top of the highest leg or arm part.
 /// </summary>
 public sealed class AnimatorPose
 {
@@ -15,23 +14,25 @@ public sealed class AnimatorPose
     public const float WalkCycle = 7f, RunCycle = 10.5f, PumpCycle = 5f;
     public const double PunchSeconds = 0.35;
 
-    static readonly string[] LegWords = { "Leg", "Shoe", "Foot", "Trouser", "Pant", "Shin", "Sock" };
-    static readonly string[] ArmWords = { "Arm", "Hand", "Sleeve", "Wristband", "Pad", "Glove", "Fist" };
-
-    enum Limb { None, Leg, Arm }
-
     sealed class Rig
     {
         public float hipY, shoulderY;
         public bool moving, running, pumping;
-        public double punchAge = double.PositiveInfinity;
+        public double punchAge;
         public float phase;
     }
 
     readonly Dictionary<Animator, Rig> rigs = new();
+    // Rigs are reused from frame to frame so that posing allocates nothing once warm.
+    readonly List<Rig> pool = new();
+    int used;
 
     /// <summary>Forget last frame's rigs; call once a frame before posing.</summary>
-    public void BeginFrame() => rigs.Clear();
+    public void BeginFrame()
+    {
+        rigs.Clear();
+        used = 0;
+    }
 
     /// <summary>
     /// The posed world position and rotation of a limb part, or false when the part is not a
@@ -41,18 +42,17 @@ public sealed class AnimatorPose
     {
         position = default;
         rotation = default;
+        if (!IsLimb(shape.limb, out bool leg, out float side)) return false;
         var part = shape.gameObject;
         var owner = part.parent;
-        var limb = Classify(part.name, out float side);
-        if (owner == null || limb == Limb.None) return false;
-        var animator = owner.GetComponent<Animator>();
-        if (animator == null) return false;
+        var animator = owner?.GetComponent<Animator>();
+        if (owner == null || animator == null) return false;
 
         var rig = RigFor(animator, time);
-        float degrees = Angle(rig, limb, side, time);
+        float degrees = Angle(rig, leg, side, time);
         if (MathF.Abs(degrees) < 0.01f) return false;
 
-        float pivotY = limb == Limb.Leg ? rig.hipY : rig.shoulderY;
+        float pivotY = leg ? rig.hipY : rig.shoulderY;
         var local = part.transform.localPosition;
         var pivot = new Vector3(local.X, pivotY, 0);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
@@ -63,50 +63,47 @@ public sealed class AnimatorPose
     }
 
     /// <summary>Degrees about the figure's x axis; negative swings forward.</summary>
-    static float Angle(Rig rig, Limb limb, float side, double time)
+    static float Angle(Rig rig, bool leg, float side, double time)
     {
         float t = (float)time;
-        if (limb == Limb.Arm && side > 0 && rig.punchAge < PunchSeconds)
+        if (!leg && side > 0 && rig.punchAge < PunchSeconds)
         {
             float k = (float)(rig.punchAge / PunchSeconds);
             // Out fast, back slower.
             float reach = k < 0.3f ? k / 0.3f : 1 - (k - 0.3f) / 0.7f;
             return -PunchDegrees * reach;
         }
-        if (rig.pumping && limb == Limb.Arm)
+        if (rig.pumping && !leg)
             return -PumpDegrees * (0.5f + 0.5f * MathF.Sin(t * PumpCycle + rig.phase));
         if (!rig.moving) return 0;
         float swing = rig.running ? RunSwingDegrees : WalkSwingDegrees;
         float s = MathF.Sin(t * (rig.running ? RunCycle : WalkCycle) + rig.phase) * swing;
         // Legs alternate; each arm swings with the opposite leg.
-        return limb == Limb.Leg ? s * side : -s * side * 0.8f;
+        return leg ? s * side : -s * side * 0.8f;
     }
 
     Rig RigFor(Animator animator, double time)
     {
         if (rigs.TryGetValue(animator, out var rig)) return rig;
-        rig = new Rig { phase = (RuntimeHelpers.GetHashCode(animator) % 628) / 100f };
-        foreach (var (name, on) in animator.Bools)
-        {
-            if (!on) continue;
-            if (Has(name, "run")) { rig.moving = true; rig.running = true; }
-            else if (Has(name, "walk") || Has(name, "move")) rig.moving = true;
-            else if (IsExercise(name)) rig.pumping = true;
-        }
-        if (IsExercise(animator.state)) rig.pumping = true;
-        if (animator.lastTrigger != null && (Has(animator.lastTrigger, "punch") || Has(animator.lastTrigger, "attack") || Has(animator.lastTrigger, "hit")))
-            rig.punchAge = time - animator.lastTriggerTime;
+        if (used == pool.Count) pool.Add(new Rig());
+        rig = pool[used++];
+        rig.phase = (RuntimeHelpers.GetHashCode(animator) % 628) / 100f;
+        rig.moving = animator.movingBool != null && animator.GetBool(animator.movingBool);
+        rig.running = rig.moving && animator.movingRuns;
+        rig.pumping = animator.workingBool != null && animator.GetBool(animator.workingBool);
+        rig.punchAge = animator.punchTrigger != null && animator.lastTrigger == animator.punchTrigger
+            ? time - animator.lastTriggerTime
+            : double.PositiveInfinity;
 
         float hip = 0, shoulder = 0;
-        foreach (var child in animator.gameObject.Children)
+        var children = animator.gameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var limb = Classify(child.name, out _);
-            if (limb == Limb.None) continue;
-            var shape = child.GetComponent<Shape>();
-            if (shape == null) continue;
-            float top = child.transform.localPosition.Y + shape.offset.Y + MathF.Abs(shape.size.Y) / 2;
-            if (limb == Limb.Leg && StartsWithAny(child.name, "Leg", "Trouser", "Pant", "Shin")) hip = MathF.Max(hip, top);
-            if (limb == Limb.Arm && StartsWithAny(child.name, "Arm", "Sleeve")) shoulder = MathF.Max(shoulder, top);
+            var shape = children[i].GetComponent<Shape>();
+            if (shape == null || !IsLimb(shape.limb, out bool leg, out _)) continue;
+            float top = children[i].transform.localPosition.Y + shape.offset.Y + MathF.Abs(shape.size.Y) / 2;
+            if (leg) hip = MathF.Max(hip, top);
+            else shoulder = MathF.Max(shoulder, top);
         }
         rig.hipY = hip;
         rig.shoulderY = shoulder;
@@ -114,27 +111,17 @@ public sealed class AnimatorPose
         return rig;
     }
 
-    static bool IsExercise(string name) =>
-        Has(name, "exercis") || Has(name, "fix") || Has(name, "train") || Has(name, "workout") || Has(name, "lift");
-
-    static bool Has(string text, string word) => text.Contains(word, StringComparison.OrdinalIgnoreCase);
-
-    static bool StartsWithAny(string name, params string[] words)
+    /// <summary>Arms and legs swing; side is -1 for the figure's left, +1 for its right.</summary>
+    static bool IsLimb(LimbRole role, out bool leg, out float side)
     {
-        foreach (var w in words) if (name.StartsWith(w, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
-    }
-
-    static Limb Classify(string name, out float side)
-    {
-        side = 0;
-        if (name.Length < 2) return Limb.None;
-        char last = name[^1];
-        if (last == 'L') side = -1;
-        else if (last == 'R') side = 1;
-        else return Limb.None;
-        if (StartsWithAny(name, LegWords)) return Limb.Leg;
-        if (StartsWithAny(name, ArmWords)) return Limb.Arm;
-        return Limb.None;
+        (leg, side) = role switch
+        {
+            LimbRole.LeftLeg => (true, -1f),
+            LimbRole.RightLeg => (true, 1f),
+            LimbRole.LeftArm => (false, -1f),
+            LimbRole.RightArm => (false, 1f),
+            _ => (false, 0f),
+        };
+        return side != 0;
     }
 }

@@ -10,11 +10,7 @@ namespace Brawnloft.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer
 {
-    /// <summary>The road texture: lane marks repeat every this many local units along the road.</summary>
-    public const string RoadTexture = "road";
-    public const string RoadOffsetProperty = "_BaseMap";
-    /// <summary>A floor texture: a faint checker of <see cref="TileSize"/> squares on a box's top.</summary>
-    public const string TilesTexture = "tiles";
+    // Road lane marks repeat every RoadRepeat local units; floor tiles are TileSize squares.
     const float RoadRepeat = 4f, TileSize = 2f, TileShade = 0.97f;
     const float BodyShadowMaxRadius = 1.6f, BodyShadowMinRadius = 0.5f;
     const float ShadowY = 0.035f, ShadowAlpha = 0.26f, MaxShadowRadius = 3f;
@@ -125,8 +121,8 @@ public sealed unsafe class SceneRenderer
         Rlgl.End();
 
         if (shape.kind != PrimitiveKind.Box) return;
-        if (shape.material.texture == RoadTexture) DrawRoadMarks(shape, haze, sky);
-        else if (shape.material.texture == TilesTexture) DrawTiles(shape, haze, sky);
+        if (shape.material.texture == TextureNames.Road) DrawRoadMarks(shape, haze, sky);
+        else if (shape.material.texture == TextureNames.Tiles) DrawTiles(shape, haze, sky);
     }
 
     /// <summary>Every other square of a grid on the box's top, a shade darker, anchored to the world grid.</summary>
@@ -170,7 +166,7 @@ public sealed unsafe class SceneRenderer
         bool alongX = size.X >= size.Z;
         float length = alongX ? size.X : size.Z, width = alongX ? size.Z : size.X;
         float top = road.offset.Y + size.Y / 2 + 0.006f;
-        float scroll = road.material.GetTextureOffset(RoadOffsetProperty).X * RoadRepeat;
+        float scroll = road.material.GetTextureOffset(Engine.Material.BaseMap).X * RoadRepeat;
         var color = ToRaylib(Shading.Apply(Color.FromHex(0xF4F1E6), Shading.Light(Vector3.UnitY), haze, sky));
 
         void Mark(float a0, float a1, float across, float thickness)

@@ -6,6 +6,16 @@ public sealed class Animator : GameBehaviour
     readonly Dictionary<string, bool> bools = new();
     readonly HashSet<string> triggers = new();
 
+    // What the parameters mean to the host that poses the model; a builder names them.
+    /// <summary>The bool that is on while the figure moves: its arms and legs swing.</summary>
+    public string? movingBool;
+    /// <summary>Whether moving is a run (quicker, wider swing) rather than a walk.</summary>
+    public bool movingRuns;
+    /// <summary>The bool that is on while the figure works with its arms: they pump.</summary>
+    public string? workingBool;
+    /// <summary>The trigger that throws a jab with the right arm.</summary>
+    public string? punchTrigger;
+
     public string state { get; private set; } = "Idle";
     public double stateTime { get; private set; }
     public string? lastTrigger { get; private set; }

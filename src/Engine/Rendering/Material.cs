@@ -3,6 +3,9 @@ namespace Brawnloft.Engine;
 /// <summary>A surface: a colour, an optional texture name and texture offsets by property name.</summary>
 public sealed class Material
 {
+    /// <summary>The property of the base texture, the one scrolled to animate a surface.</summary>
+    public const string BaseMap = "_BaseMap";
+
     readonly Dictionary<string, Vector2> offsets = new();
 
     public Color color { get; set; } = Color.white;

@@ -8,6 +8,8 @@ public sealed class Shape : Renderer
     public Vector3 offset;
     /// <summary>Whether the host draws a soft blob shadow under it.</summary>
     public bool castShadow = true;
+    /// <summary>What part of a figure this is; arms and legs under an animator swing.</summary>
+    public LimbRole limb = LimbRole.None;
 
     public Color color
     {

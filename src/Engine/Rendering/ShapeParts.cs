@@ -5,7 +5,8 @@ public static class ShapeParts
 {
     /// <summary>Adds a child object at <paramref name="localPosition"/> that draws one primitive.</summary>
     public static GameObject AddPart(this GameObject parent, string name, PrimitiveKind kind, Vector3 size,
-        Vector3 localPosition, Color color, bool castShadow = true)
+        Vector3 localPosition, Color color, bool castShadow = true,
+        LimbRole limb = LimbRole.None)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, worldPositionStays: false);
@@ -15,6 +16,7 @@ public static class ShapeParts
         shape.size = size;
         shape.color = color;
         shape.castShadow = castShadow;
+        shape.limb = limb;
         return go;
     }
 }

@@ -54,9 +54,10 @@ public static class ClientFigure
     static void BuildHead(GameObject root, ClientLook look)
     {
         float head = HeadSize(look);
-        var headObj = Part(root, "Head", PrimitiveKind.Sphere, new Vector3(head), new Vector3(0f, Shoulder(look) + 0.035f * look.height + head / 2f, 0f), look.skin);
+        var headObj = Part(root, "Head", PrimitiveKind.Sphere, new Vector3(head), new Vector3(0f, Shoulder(look) + 0.035f * look.height + head / 2f, 0f), look.skin,
+            LimbRole.Head);
         var neck = Part(root, "Neck", PrimitiveKind.Cylinder, new Vector3(0.08f * look.build, 0.06f * look.height, 0.08f * look.build),
-            new Vector3(0f, Shoulder(look) + 0.02f * look.height, 0f), look.skin);
+            new Vector3(0f, Shoulder(look) + 0.02f * look.height, 0f), look.skin, LimbRole.Head);
         neck.GetComponent<Shape>()!.castShadow = false;
         Part(headObj, "Nose", PrimitiveKind.Sphere, new Vector3(head * 0.18f), new Vector3(0f, -head * 0.05f, head * 0.48f), look.skin);
         BuildHair(headObj, look, head);
@@ -120,7 +121,8 @@ public static class ClientFigure
     {
         var outfit = new GameObject(name);
         outfit.transform.SetParent(root.transform, worldPositionStays: false);
-        outfit.AddComponent<Animator>();
+        var animator = outfit.AddComponent<Animator>();
+        animator.movingBool = PeopleAnimFeel.IsWalking;
         return outfit;
     }
 
@@ -128,7 +130,7 @@ public static class ClientFigure
     {
         float hip = Hip(look), shoulder = Shoulder(look);
         Part(outfit, "Torso", PrimitiveKind.Capsule, new Vector3(width, shoulder - hip + 0.06f * look.height, width * 0.62f),
-            new Vector3(0f, (hip + shoulder) / 2f, 0f), color);
+            new Vector3(0f, (hip + shoulder) / 2f, 0f), color, LimbRole.Body);
     }
 
     static void Arms(GameObject outfit, ClientLook look, Color color, float width)
@@ -138,10 +140,11 @@ public static class ClientFigure
         foreach (var side in new[] { -1f, 1f })
         {
             string n = side < 0 ? "L" : "R";
+            var arm = side < 0 ? LimbRole.LeftArm : LimbRole.RightArm;
             Part(outfit, "Arm" + n, PrimitiveKind.Capsule, new Vector3(width, length, width),
-                new Vector3(side * x, shoulder - length / 2f + 0.02f, 0f), color);
+                new Vector3(side * x, shoulder - length / 2f + 0.02f, 0f), color, arm);
             Part(outfit, "Hand" + n, PrimitiveKind.Sphere, new Vector3(width * 0.9f),
-                new Vector3(side * x, shoulder - length - 0.01f, 0f), look.skin);
+                new Vector3(side * x, shoulder - length - 0.01f, 0f), look.skin, arm);
         }
     }
 
@@ -154,7 +157,8 @@ public static class ClientFigure
         foreach (var side in new[] { -1f, 1f })
         {
             Part(outfit, name + (side < 0 ? "L" : "R"), PrimitiveKind.Capsule,
-                new Vector3(width, to - from + 0.04f, width), new Vector3(side * x, (from + to) / 2f, 0f), color);
+                new Vector3(width, to - from + 0.04f, width), new Vector3(side * x, (from + to) / 2f, 0f), color,
+                side < 0 ? LimbRole.LeftLeg : LimbRole.RightLeg);
         }
     }
 
@@ -163,7 +167,7 @@ public static class ClientFigure
         float x = 0.1f * look.build;
         foreach (var side in new[] { -1f, 1f })
             Part(outfit, side < 0 ? "ShoeL" : "ShoeR", PrimitiveKind.Box, new Vector3(0.15f * look.build, 0.08f, 0.27f),
-                new Vector3(side * x, 0.04f, 0.04f), look.shoes);
+                new Vector3(side * x, 0.04f, 0.04f), look.shoes, side < 0 ? LimbRole.LeftLeg : LimbRole.RightLeg);
     }
 
     static GameObject BuildArrow(GameObject root, ClientLook look)
@@ -179,6 +183,7 @@ public static class ClientFigure
         return arrow;
     }
 
-    static GameObject Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 at, Color color) =>
-        parent.AddPart(name, kind, size, at, color);
+    static GameObject Part(GameObject parent, string name, PrimitiveKind kind, Vector3 size, Vector3 at, Color color,
+        LimbRole limb = LimbRole.None) =>
+        parent.AddPart(name, kind, size, at, color, limb: limb);
 }

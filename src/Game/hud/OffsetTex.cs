@@ -3,8 +3,6 @@ using Brawnloft.Engine;
 /// <summary>Slides the base texture of the object's first material.</summary>
 public class OffsetTex : GameBehaviour
 {
-    const string BaseMap = "_BaseMap";
-
     /// <summary>Texture units per second.</summary>
     public float scrollSpeedX;
     public float scrollSpeedY = 0.5f;
@@ -18,6 +16,6 @@ public class OffsetTex : GameBehaviour
         if (rend == null || rend.materials.Count == 0) return;
         // From the clock, not accumulated, so the scroll never drifts.
         float t = Time.time;
-        rend.materials[0].SetTextureOffset(BaseMap, new Vector2(t * scrollSpeedX, t * scrollSpeedY));
+        rend.materials[0].SetTextureOffset(Material.BaseMap, new Vector2(t * scrollSpeedX, t * scrollSpeedY));
     }
 }

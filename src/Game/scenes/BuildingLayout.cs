@@ -41,8 +41,6 @@ public static class BuildingLayout
     public static readonly Area Ground = new(-90f, -110f, 130f, 90f);
     /// <summary>How fast the lane marks scroll, in texture lengths a second: along the road only.</summary>
     public static readonly Vector2 RoadScrollSpeed = new(0.25f, 0f);
-    /// <summary>Texture names the desktop renderer paints: lane marks, and a faint floor checker.</summary>
-    public const string RoadTexture = "road", TilesTexture = "tiles";
     /// <summary>The curb along the sidewalk's road edge.</summary>
     public const float CurbHeight = 0.12f, CurbDepth = 0.3f;
 

@@ -31,13 +31,13 @@ public static class GymBuilding
         var street = new GameObject("Street");
         var road = Slab("Road", street.transform, BuildingLayout.Road, BuildingLayout.RoadTop, BuildingLayout.SlabThickness, BuildingLayout.RoadColor);
         var roadShape = road.GetComponent<Shape>()!;
-        roadShape.material.texture = BuildingLayout.RoadTexture;
+        roadShape.material.texture = TextureNames.Road;
         var scroll = road.AddComponent<OffsetTex>();
         scroll.scrollSpeedX = BuildingLayout.RoadScrollSpeed.X;
         scroll.scrollSpeedY = BuildingLayout.RoadScrollSpeed.Y;
 
         Slab("Sidewalk", street.transform, BuildingLayout.Sidewalk, BuildingLayout.SidewalkTop, BuildingLayout.SlabThickness, BuildingLayout.SidewalkColor)
-            .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
+            .GetComponent<Shape>()!.material.texture = TextureNames.Tiles;
         var s = BuildingLayout.Sidewalk;
         float curb = BuildingLayout.CurbDepth;
         Block("Curb", street.transform, new Vector3((s.minX + s.maxX) / 2, BuildingLayout.CurbHeight / 2, s.minZ + curb / 2),
@@ -82,7 +82,7 @@ public static class GymBuilding
         var obj = new GameObject("Room " + room.id);
         obj.transform.SetParent(parent, false);
         Slab("Floor", obj.transform, room.area, BuildingLayout.FloorTop, BuildingLayout.SlabThickness, room.floor)
-            .GetComponent<Shape>()!.material.texture = BuildingLayout.TilesTexture;
+            .GetComponent<Shape>()!.material.texture = TextureNames.Tiles;
 
         var locked = new GameObject("Locked");
         locked.transform.SetParent(obj.transform, false);
