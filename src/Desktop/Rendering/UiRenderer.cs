@@ -1,5 +1,3 @@
-using Brawnloft.Desktop.NativeSdk;
-using Brawnloft.Desktop.Window;
 using Raylib_cs;
 using Color = Brawnloft.Engine.Color;
 using Image = Brawnloft.Engine.Image;
@@ -8,36 +6,34 @@ using RColor = Raylib_cs.Color;
 namespace Brawnloft.Desktop.Rendering;
 
 /// <summary>
-/// Draws the laid-out widgets, the SDK stand-in's overlays and the pause menu: rounded soft
+/// Draws the laid-out widgets and the pieces the host's own dialogs are made of: rounded soft
 /// panels, pill bars, chunky buttons with a darker lip, and outlined text.
 /// </summary>
 public sealed class UiRenderer
 {
     const int Segments = 12;
-    static readonly Color Ink = Color.FromHex(0x2B2D42);
+    public static readonly Color Ink = Color.FromHex(0x2B2D42);
     static readonly Color PanelShadow = new(0.08f, 0.1f, 0.15f, 0.18f);
-    static readonly Color OverlayPanel = Color.FromHex(0xFFF8EE);
-    static readonly Color Accent = Color.FromHex(0x5DBB63);
-    static readonly Color Secondary = Color.FromHex(0x8D99AE);
-    static readonly Color Danger = Color.FromHex(0xE07A5F);
+    /// <summary>The cream of dialogs drawn over the game.</summary>
+    public static readonly Color DialogPanel = Color.FromHex(0xFFF8EE);
+    public static readonly Color Accent = Color.FromHex(0x5DBB63);
+    public static readonly Color Secondary = Color.FromHex(0x8D99AE);
+    public static readonly Color Danger = Color.FromHex(0xE07A5F);
 
     readonly FontAtlas fonts;
 
     public UiRenderer(FontAtlas fonts) => this.fonts = fonts;
 
-    /// <summary>Hands every text about to be drawn to the font atlas, which bakes new glyphs.</summary>
-    public void Prepare(IReadOnlyList<UILayout.Placed> layout, IReadOnlyList<SdkOverlay> overlays)
+    /// <summary>A text about to be drawn outside the widgets; offer it before <see cref="Prepare"/>.</summary>
+    public void Offer(string? text) => fonts.Offer(text);
+
+    /// <summary>Hands every widget text to the font atlas, which then bakes the new glyphs of everything offered.</summary>
+    public void Prepare(IReadOnlyList<UILayout.Placed> layout)
     {
         foreach (var p in layout)
         {
             if (p.widget is Text t) fonts.Offer(t.text);
             else if (p.widget is Button b) fonts.Offer(b.label);
-        }
-        foreach (var o in overlays)
-        {
-            fonts.Offer(o.Title);
-            fonts.Offer(o.Body);
-            foreach (var b in o.Buttons) fonts.Offer(b.Label);
         }
         fonts.Refresh(Raylib.GetTime());
     }
@@ -57,51 +53,15 @@ public sealed class UiRenderer
         }
     }
 
-    public void DrawOverlays(IReadOnlyList<SdkOverlay> overlays, int width, int height)
-    {
-        var screen = new Vector2(width, height);
-        foreach (var o in overlays)
-        {
-            if (o.Modal) Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(new Color(0.05f, 0.07f, 0.1f, 0.55f)));
-            var r = PointerRouter.OverlayRect(o.X, o.Y, o.W, o.H, screen);
-            DrawPanel(r, 0.12f, OverlayPanel);
-            float titleSize = Math.Clamp(r.height * 0.12f, 18, 34);
-            if (!string.IsNullOrEmpty(o.Title))
-                DrawText(o.Title, new UIRect(r.x + 16, r.y + 10, r.width - 32, titleSize * 1.6f), titleSize, TextAlign.Center, Ink, false);
-            if (!string.IsNullOrEmpty(o.Body))
-            {
-                float bodySize = Math.Clamp(titleSize * 0.7f, 14, 24);
-                var body = new UIRect(r.x + 20, r.y + titleSize * 1.8f, r.width - 40, r.height - titleSize * 1.8f - 20);
-                DrawText(Wrap(o.Body, body.width, bodySize), body, bodySize, TextAlign.Center, Ink.WithAlpha(0.85f), false, top: true);
-            }
-            for (int i = 0; i < o.Buttons.Count; i++)
-            {
-                var b = o.Buttons[i];
-                DrawButton(PointerRouter.OverlayRect(b.X, b.Y, b.W, b.H, screen), b.Label, i == 0 ? Accent : Secondary, true, false);
-            }
-        }
-    }
-
-    public void DrawPause(PauseMenu menu, int width, int height, Vector2 mouse)
-    {
-        Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(new Color(0.05f, 0.07f, 0.1f, 0.5f)));
-        var panel = PauseMenu.Panel(width, height);
-        DrawPanel(panel, 0.15f, OverlayPanel);
-        DrawText(PauseMenu.Title, new UIRect(panel.x, panel.y + 18, panel.width, 56), 40, TextAlign.Center, Ink, false);
-        foreach (var b in menu.Buttons(width, height))
-        {
-            bool quit = b.id == PauseMenu.QuitId;
-            var color = quit ? Danger : Accent;
-            if (b.rect.Contains(mouse)) color = Color.Lerp(color, Color.white, 0.15f);
-            DrawButton(b.rect, quit ? PauseMenu.QuitLabel : PauseMenu.ResumeLabel, color, true, false);
-        }
-    }
+    /// <summary>Darkens the whole screen under a modal dialog.</summary>
+    public static void DimScreen(int width, int height, float alpha) =>
+        Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(new Color(0.05f, 0.07f, 0.1f, alpha)));
 
     // ---- pieces --------------------------------------------------------------------------
 
     static Rectangle Rect(UIRect r) => new(r.x, r.y, r.width, r.height);
 
-    static void DrawPanel(UIRect r, float roundness, Color color)
+    public static void DrawPanel(UIRect r, float roundness, Color color)
     {
         if (color.a <= 0.001f || r.width <= 0 || r.height <= 0) return;
         if (color.a > 0.5f)
@@ -149,7 +109,7 @@ public sealed class UiRenderer
         Raylib.EndScissorMode();
     }
 
-    void DrawButton(UIRect r, string label, Color color, bool interactable, bool pressed)
+    public void DrawButton(UIRect r, string label, Color color, bool interactable, bool pressed)
     {
         if (r.width <= 0 || r.height <= 0) return;
         if (!interactable) color = Color.Lerp(color, Color.gray, 0.6f);
@@ -163,7 +123,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>Lines centred in the rect (or from its top), each aligned on its own.</summary>
-    void DrawText(string text, UIRect r, float size, TextAlign align, Color color, bool outline, bool top = false)
+    public void DrawText(string text, UIRect r, float size, TextAlign align, Color color, bool outline, bool top = false)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0.001f || size <= 0) return;
         var font = fonts.Font;
@@ -200,7 +160,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>Breaks text into lines that fit; Chinese has no spaces, so any character may break.</summary>
-    string Wrap(string text, float width, float size)
+    public string Wrap(string text, float width, float size)
     {
         var font = fonts.Font;
         float spacing = size * 0.02f;

@@ -1,13 +1,13 @@
 namespace Brawnloft.Desktop.Window;
 
 /// <summary>
-/// The small overlay Esc opens: the game stops ticking until Resume (or Esc again); Quit is a
-/// deliberate click, so no single key press ever ends the game.
+/// The small overlay Esc opens: the game stops ticking until 继续游戏 (or Esc again); 退出游戏 is a
+/// deliberate click, so no single key press ever ends the game. It speaks the interface's language.
 /// </summary>
 public sealed class PauseMenu
 {
     public const string ResumeId = "resume", QuitId = "quit";
-    public const string Title = "Paused", ResumeLabel = "Resume", QuitLabel = "Quit";
+    public const string Title = "游戏暂停", ResumeLabel = "继续游戏", QuitLabel = "退出游戏";
     const float PanelWidth = 360, PanelHeight = 250, ButtonWidth = 240, ButtonHeight = 56;
 
     public bool IsOpen { get; private set; }

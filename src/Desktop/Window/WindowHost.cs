@@ -7,7 +7,9 @@ namespace Brawnloft.Desktop.Window;
 
 /// <summary>
 /// The game in a raylib window: maps mouse and keys to the world, ticks it with the real frame
-/// time, and draws the scene, the UI, the SDK overlays and the pause menu on top.
+/// time, and draws the scene, the UI, the SDK overlays and the pause menu on top. The UI is laid
+/// out once a frame, after the tick; the next frame's clicks are tested against that layout, which
+/// is the one on screen.
 /// </summary>
 public static class WindowHost
 {
@@ -41,6 +43,8 @@ public static class WindowHost
             var ui = new UiRenderer(fonts);
             var router = new PointerRouter();
             var pause = new PauseMenu();
+            var layout = new List<UILayout.Placed>();
+            (int w, int h) laidOutFor = (-1, -1);
             bool quit = false;
 
             while (true)
@@ -63,19 +67,27 @@ public static class WindowHost
                     world.Input.BeginFrame();
                     foreach (var (key, rk) in KeyMap.GameKeys) world.Input.SetKey(key, !pause.IsOpen && Raylib.IsKeyDown(rk));
                     var hostButtons = pause.Buttons(width, height);
+                    // Only a resized window (or the first frame) has no layout of the screen's size yet.
+                    if (laidOutFor != (width, height)) UILayout.Build(world, layout);
                     string? clicked = router.Route(world,
                         Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
                         Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(),
-                        UILayout.Build(world), session.StandIn, hostButtons, pause.IsOpen);
+                        layout, session.StandIn, hostButtons, pause.IsOpen);
                     if (clicked == PauseMenu.ResumeId) pause.Close();
-                    else if (clicked == PauseMenu.QuitId) quit = true;
+                    else if (clicked == PauseMenu.QuitId)
+                    {
+                        quit = true;
+                        SaveBeforeQuit(session);
+                    }
 
                     session.StandIn.Update(dt);
                     if (!pause.IsOpen && !quit) session.Step(dt);
                 }
 
                 bool last = closing || session.Finished;
-                Draw(session, scene, ui, router, pause, width, height);
+                UILayout.Build(world, layout);
+                laidOutFor = (width, height);
+                Draw(session, scene, ui, layout, router, pause, width, height);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12) && !closing) SaveScreenshot(session, ScreenshotName(session));
                 if (last && options.ScreenshotPath != null) SaveScreenshot(session, options.ScreenshotPath);
                 Raylib.EndDrawing();
@@ -88,22 +100,40 @@ public static class WindowHost
         return 0;
     }
 
-    static void Draw(GameSession session, SceneRenderer scene, UiRenderer ui, PointerRouter router, PauseMenu pause, int width, int height)
+    static void Draw(GameSession session, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UILayout.Placed> layout,
+        PointerRouter router, PauseMenu pause, int width, int height)
     {
         var world = session.World;
         Camera? camera;
         using (world.Enter()) camera = Camera.main;
-        var layout = UILayout.Build(world);
-        ui.Prepare(layout, session.StandIn.Overlays);
+        var overlays = session.StandIn.Overlays;
+        HostDialogs.Offer(ui, overlays, pause);
+        ui.Prepare(layout);
 
         Raylib.BeginDrawing();
         var sky = camera?.backgroundColor ?? Tarvik.Brawnloft.BuildingLayout.SkyColor;
         Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
         if (camera != null) scene.Draw(world, camera, width, height);
         ui.DrawWidgets(layout, router.PressedWidget);
-        ui.DrawOverlays(session.StandIn.Overlays, width, height);
-        if (pause.IsOpen) ui.DrawPause(pause, width, height, Raylib.GetMousePosition());
+        HostDialogs.DrawOverlays(ui, overlays, width, height);
+        if (pause.IsOpen) HostDialogs.DrawPause(ui, pause, width, height, Raylib.GetMousePosition());
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Progress goes to disk while the window is still up, so nothing on the way out can lose it.</summary>
+    static void SaveBeforeQuit(GameSession session)
+    {
+        var world = session.World;
+        try
+        {
+            using (world.Enter()) world.Prefs.Save();
+            world.Log.Write(LogLevel.Info, "Progress saved; quitting from the pause menu.");
+        }
+        catch (Exception ex)
+        {
+            // Closing the session tries again and reports it.
+            world.Log.Write(LogLevel.Error, $"Could not save progress before quitting: {ex.Message}");
+        }
     }
 
     static string ScreenshotName(GameSession session) =>

@@ -28,16 +28,27 @@ public static class UILayout
     /// <summary>Every widget that should be drawn this frame, in draw order (later is on top).</summary>
     public static List<Placed> Build(World world)
     {
-        using var scope = world.Enter();
         var result = new List<Placed>();
+        Build(world, result);
+        return result;
+    }
+
+    /// <summary>
+    /// Lays the widgets out into <paramref name="result"/>, emptied first. A host builds the layout
+    /// once a frame into one list and both draws and hit-tests from it.
+    /// </summary>
+    public static void Build(World world, List<Placed> result)
+    {
+        using var scope = world.Enter();
+        result.Clear();
         var widgets = world.FindObjectsOfType<UIWidget>(includeInactive: true);
-        if (widgets.Count == 0) return result;
+        if (widgets.Count == 0) return;
 
         // Widgets on inactive objects never show, nor do their children.
         var nodes = new Dictionary<UIWidget, Node>();
         foreach (var w in widgets)
             if (w.gameObject.activeInHierarchy) nodes[w] = new Node(w);
-        if (nodes.Count == 0) return result;
+        if (nodes.Count == 0) return;
 
         var sequence = CreationOrder(world, nodes.Keys);
         var roots = new List<Node>();
@@ -53,7 +64,6 @@ public static class UILayout
         var camera = Camera.main;
         roots.Sort(Node.Compare);
         foreach (var root in roots) Emit(root, screen, 0, camera, result);
-        return result;
     }
 
     /// <summary>The topmost widget that stops the pointer at <paramref name="point"/>, or null.</summary>
