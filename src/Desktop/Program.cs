@@ -7,6 +7,8 @@ namespace Brawnloft.Desktop;
 public static class Program
 {
     public const int ExitOk = 0, ExitCannotRun = 1, ExitUsage = 2;
+    /// <summary>The run ended but its final save did not reach the disk.</summary>
+    public const int ExitSaveFailed = 3;
 
     public static int Main(string[] args)
     {
@@ -17,26 +19,24 @@ public static class Program
     /// <summary>The whole program; tests call it in-process for headless runs.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<string, string?>? env = null)
     {
-        HostOptions options;
-        try { options = CommandLine.Parse(args); }
-        catch (UsageException ex)
+        var cli = new CommandLine();
+        var parsed = cli.ParseResult(args);
+        if (parsed.Errors.Count > 0 && !CommandLine.AsksForInformation(parsed))
         {
-            stderr.WriteLine($"brawnloft: {ex.Message}");
-            stderr.WriteLine();
-            stderr.WriteLine(CommandLine.Usage);
+            cli.WriteErrors(parsed, stderr);
             return ExitUsage;
         }
-
-        if (options.Help)
+        if (CommandLine.AsksForInformation(parsed))
         {
-            stdout.WriteLine(CommandLine.Usage);
+            parsed.Invoke(new System.CommandLine.InvocationConfiguration { Output = stdout, Error = stderr });
             return ExitOk;
         }
+        var options = cli.Options(parsed);
 
         // Raylib dies inside window creation without a display; find out before touching it.
         if (!options.Headless && !DisplayCheck.HasDisplay(env))
         {
-            stderr.WriteLine(DisplayCheck.NoDisplayMessage);
+            stderr.WriteLine(DisplayCheck.NoDisplayMessage());
             return ExitCannotRun;
         }
 

@@ -1,118 +1,193 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using KivSDK;
+using Tarvik.Brawnloft;
 
 namespace Brawnloft.Desktop.Cli;
 
-/// <summary>Parses the command line of the brawnloft executable.</summary>
-public static class CommandLine
+/// <summary>
+/// The command line of the brawnloft executable: its options, their checks, and the help that
+/// lists them together with the keys and the exit codes.
+/// </summary>
+public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage: brawnloft [options]
-
-        Runs the game in a window, or without one with --headless.
-
-        Options:
-          --help                 Print this help and exit.
-          --frames N             Quit after N frames.
-          --seconds S            Quit after S seconds of game time.
-          --headless             No window: run at a fixed 1/60 s step (for --seconds S,
-                                 10 by default, or --frames N).
-          --screenshot PATH      Save the last frame as a PNG (window runs only).
-          --seed N               Seed of the game's random numbers (default 1).
-          --walk "x,z x,z ..."   Steer the joystick to each point in turn at full tilt,
-                                 then let go.
-          --save PATH            Progress file (default: $XDG_DATA_HOME/brawnloft/progress.json,
-                                 or ~/.local/share/brawnloft/progress.json).
-          --fresh                Start from empty progress kept in memory; the save file
-                                 is left alone.
-          --log PATH             Where log lines go; - for stderr (default: brawnloft.log
-                                 beside the save).
-          --size WxH             Window size in pixels (default 1280x720).
-          --offline              Play as if there were no internet connection.
-          --channel NAME         Publishing channel the SDK stand-in reports (default XiaoMi).
-          --no-video             The SDK stand-in has no videos to offer.
-
-        Keys: WASD or arrows move, mouse drag steers the joystick, Esc pauses,
-        F11 toggles fullscreen, F12 saves a screenshot.
-
-        Exit codes: 0 done, 1 cannot run (e.g. no display), 2 bad command line.
-        Runs with --headless or --frames print one line of JSON about the game at the end.
-        """;
-
+    public const string ProgramName = "brawnloft";
     public const double DefaultHeadlessSeconds = 10;
-    const int MinSize = 64, MaxSize = 16384;
+    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100;
 
+    readonly Command root;
+    readonly Option<int?> frames, seed;
+    readonly Option<double?> seconds;
+    readonly Option<bool> headless, fresh, offline, noVideo;
+    readonly Option<string?> screenshot, save, log, channel;
+    readonly Option<IReadOnlyList<Vector2>?> walk;
+    readonly Option<(int w, int h)?> size;
+
+    public CommandLine()
+    {
+        frames = Valued("--frames", "N", "Quit after N frames.", PositiveInt);
+        seconds = Valued("--seconds", "S", "Quit after S seconds of game time.", PositiveSeconds);
+        headless = Flag("--headless", $"No window: run at a fixed 1/60 s step for --seconds S ({DefaultHeadlessSeconds:0} by default) or --frames N.");
+        screenshot = Valued("--screenshot", "PATH", "Save the last frame as a PNG (window runs only).", PngPath);
+        seed = Valued("--seed", "N", $"Seed of the game's random numbers (default {new HostOptions().Seed}).", AnyInt);
+        walk = Valued("--walk", "\"x,z x,z ...\"", "Steer the joystick to each point in turn at full tilt, then let go.", WalkPoints);
+        save = Valued("--save", "PATH", "Progress file (default: $XDG_DATA_HOME/brawnloft/progress.json, or ~/.local/share/brawnloft/progress.json).", NonEmpty);
+        fresh = Flag("--fresh", "Start from empty progress kept in memory; the save file is left alone.");
+        log = Valued("--log", "PATH", "Where log lines go; - for stderr (default: brawnloft.log beside the save).", NonEmpty);
+        size = Valued("--size", "WxH", $"Window size in pixels (default {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}).", Size);
+        offline = Flag("--offline", "Play as if there were no internet connection.");
+        channel = Valued("--channel", "NAME",
+            $"Publishing channel the SDK stand-in reports (default {HostOptions.DefaultChannel}): {string.Join(", ", ChannelNames)}.", Channel);
+        noVideo = Flag("--no-video", "The SDK stand-in has no videos to offer.");
+
+        root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
+        {
+            frames, seconds, headless, screenshot, seed, walk, save, fresh, log, size, offline, channel, noVideo,
+            new HelpOption { Action = new WriteHelp() },
+            new VersionOption(),
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(headless) is { Implicit: false } && r.GetResult(screenshot) is { Implicit: false })
+                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        });
+    }
+
+    /// <summary>The channels a build can have, in their order in the SDK's settings.</summary>
+    public static IReadOnlyList<string> ChannelNames { get; } = Enum.GetNames<GameSetting.ChannelType>();
+
+    /// <summary>Reads a command line; a bad one throws with the first thing wrong with it.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new HostOptions();
-        for (int i = 0; i < args.Count; i++)
+        var cli = new CommandLine();
+        var result = cli.ParseResult(args);
+        if (result.Errors.Count > 0) throw new UsageException(result.Errors[0].Message);
+        return cli.Options(result);
+    }
+
+    // A token starting with @ is a file name like any other, never a file of more arguments.
+    public ParseResult ParseResult(IReadOnlyList<string> args) =>
+        root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+
+    /// <summary>Whether the command line asks for help or the version instead of a run.</summary>
+    public static bool AsksForInformation(ParseResult result) => result.Action is not null and not ParseErrorAction;
+
+    public HostOptions Options(ParseResult result)
+    {
+        var defaults = new HostOptions();
+        var (width, height) = result.GetValue(size) ?? (defaults.Width, defaults.Height);
+        var o = defaults with
         {
-            string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
-
-            string Value()
-            {
-                if (inline != null) return inline;
-                if (i + 1 >= args.Count) throw new UsageException($"{name} needs a value.");
-                return args[++i];
-            }
-
-            void NoValue()
-            {
-                if (inline != null) throw new UsageException($"{name} takes no value.");
-            }
-
-            switch (name)
-            {
-                case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
-                case "--headless": NoValue(); o = o with { Headless = true }; break;
-                case "--fresh": NoValue(); o = o with { Fresh = true }; break;
-                case "--offline": NoValue(); o = o with { Offline = true }; break;
-                case "--no-video": NoValue(); o = o with { NoVideo = true }; break;
-                case "--frames": o = o with { Frames = PositiveInt(name, Value()) }; break;
-                case "--seconds": o = o with { Seconds = PositiveSeconds(name, Value()) }; break;
-                case "--seed": o = o with { Seed = AnyInt(name, Value()) }; break;
-                case "--screenshot": o = o with { ScreenshotPath = PngPath(name, Value()) }; break;
-                case "--walk": o = o with { Walk = WalkPoints(name, Value()) }; break;
-                case "--save": o = o with { SavePath = NonEmpty(name, Value()) }; break;
-                case "--log": o = o with { LogPath = NonEmpty(name, Value()) }; break;
-                case "--channel": o = o with { Channel = NonEmpty(name, Value()) }; break;
-                case "--size":
-                    var (w, h) = Size(name, Value());
-                    o = o with { Width = w, Height = h };
-                    break;
-                default:
-                    throw new UsageException(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument '{arg}'.");
-            }
-        }
-
-        if (o.Headless && o.ScreenshotPath != null)
-            throw new UsageException("--screenshot needs a window; it cannot be used with --headless.");
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            ScreenshotPath = result.GetValue(screenshot),
+            Seed = result.GetValue(seed) ?? defaults.Seed,
+            Walk = result.GetValue(walk) ?? defaults.Walk,
+            SavePath = result.GetValue(save),
+            Fresh = result.GetValue(fresh),
+            LogPath = result.GetValue(log),
+            Width = width,
+            Height = height,
+            Offline = result.GetValue(offline),
+            Channel = result.GetValue(channel) ?? defaults.Channel,
+            NoVideo = result.GetValue(noVideo),
+        };
         if (o.Headless && o.Frames == null && o.Seconds == null) o = o with { Seconds = DefaultHeadlessSeconds };
         return o;
     }
 
-    static int PositiveInt(string name, string text)
+    /// <summary>Each error on its own line, what the user may have meant, then the help; all to stderr.</summary>
+    public void WriteErrors(ParseResult result, TextWriter stderr)
+    {
+        foreach (var error in result.Errors) stderr.WriteLine($"{ProgramName}: {error.Message}");
+        // The library's own suggestions for mistyped options; the error lines are already out.
+        var config = result.InvocationConfiguration;
+        config.Output = stderr;
+        config.Error = TextWriter.Null;
+        new ParseErrorAction { ShowHelp = false, ShowTypoCorrections = true }.Invoke(result);
+        stderr.WriteLine();
+        WriteHelpTo(stderr);
+    }
+
+    public void WriteHelpTo(TextWriter writer) =>
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+
+    /// <summary>What the standard help cannot know: the keys, the exit codes and the report.</summary>
+    static void WriteEpilogue(TextWriter w)
+    {
+        w.WriteLine("Keys:");
+        w.WriteLine("  W A S D, arrows     Walk; a mouse drag in the play area steers the joystick.");
+        w.WriteLine("  Esc                 Pause menu: 继续游戏 (resume) or 退出游戏 (save and quit).");
+        w.WriteLine("  F11                 Fullscreen on or off.");
+        w.WriteLine("  F12                 Screenshot into the data folder.");
+        w.WriteLine($"  {SdkLayout.TestRewardKey,-20}Debug: ask the SDK for a rewarded video.");
+        w.WriteLine($"  {SdkLayout.TestIntersKey,-20}Debug: ask the SDK for an interstitial.");
+        w.WriteLine($"  {SdkLayout.TestBannerKey,-20}Debug: ask the SDK for a banner.");
+        w.WriteLine($"  {SdkLayout.TestBigNativeKey,-20}Debug: ask the SDK for a big native ad.");
+        w.WriteLine();
+        w.WriteLine("Exit codes:");
+        w.WriteLine($"  {Program.ExitOk}  done");
+        w.WriteLine($"  {Program.ExitCannotRun}  cannot run (no display, no OpenGL, the host failed)");
+        w.WriteLine($"  {Program.ExitUsage}  bad command line");
+        w.WriteLine($"  {Program.ExitSaveFailed}  the final save of the run failed");
+        w.WriteLine();
+        w.WriteLine("Runs with --headless or --frames print one line of JSON about the game at the end.");
+    }
+
+    sealed class WriteHelp : SynchronousCommandLineAction
+    {
+        readonly HelpAction standard = new() { MaxWidth = HelpWidth };
+
+        public override bool ClearsParseErrors => true;
+
+        public override int Invoke(ParseResult parseResult)
+        {
+            standard.Invoke(parseResult);
+            WriteEpilogue(parseResult.InvocationConfiguration.Output);
+            return Program.ExitOk;
+        }
+    }
+
+    // ---- options and their values -----------------------------------------------------------
+
+    static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    /// <summary>An option with one value, read by <paramref name="parse"/>, which throws a <see cref="UsageException"/> for a bad one.</summary>
+    static Option<T?> Valued<T>(string name, string helpName, string description, Func<string, string, T> parse) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 0) return default;
+            try { return parse(name, result.Tokens[^1].Value); }
+            catch (UsageException ex)
+            {
+                result.AddError(ex.Message);
+                return default;
+            }
+        },
+    };
+
+    static int? PositiveInt(string name, string text)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
             throw new UsageException($"{name} needs a whole number of at least 1, not '{text}'.");
         return n;
     }
 
-    static int AnyInt(string name, string text)
+    static int? AnyInt(string name, string text)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             throw new UsageException($"{name} needs a whole number, not '{text}'.");
         return n;
     }
 
-    static double PositiveSeconds(string name, string text)
+    static double? PositiveSeconds(string name, string text)
     {
         if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s)
             || !double.IsFinite(s) || s <= 0 || s > 1e7)
@@ -126,6 +201,14 @@ public static class CommandLine
         return text;
     }
 
+    static string Channel(string name, string text)
+    {
+        // A typo must not quietly play on another channel.
+        if (!GameSetting.TryParseChannel(text, out var value))
+            throw new UsageException($"{name} must be one of {string.Join(", ", ChannelNames)}; not '{text}'.");
+        return value.ToString();
+    }
+
     static string PngPath(string name, string text)
     {
         NonEmpty(name, text);
@@ -134,7 +217,7 @@ public static class CommandLine
         return text;
     }
 
-    static (int, int) Size(string name, string text)
+    static (int, int)? Size(string name, string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2

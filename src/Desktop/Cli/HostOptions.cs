@@ -6,7 +6,6 @@ public sealed record HostOptions
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string DefaultChannel = "XiaoMi";
 
-    public bool Help { get; init; }
     public bool Headless { get; init; }
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Brawnloft.Desktop.Cli;
 using Brawnloft.Desktop.Hosting;
 
@@ -38,6 +39,9 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--channel", " ")]
+    [InlineData("--channel", "Bogus")]
+    [InlineData("--channel", "3")]
+    [InlineData("--frmes", "3")]
     [InlineData("--fresh=yes")]
     [InlineData("--headless", "--log")]
     public void BadCommandLinesPrintUsageAndExit2(params string[] args)
@@ -46,8 +50,41 @@ public class CommandLineTests
 
         Assert.Equal(Program.ExitUsage, code);
         Assert.StartsWith("brawnloft: ", stderr);
-        Assert.Contains("Usage: brawnloft", stderr);
+        Assert.Contains("Usage:", stderr);
+        Assert.Contains("brawnloft [options]", stderr);
         Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void AnUnknownChannelNamesTheValidOnes()
+    {
+        var (code, _, stderr) = Run(["--channel", "XiaoMe", "--headless"]);
+
+        Assert.Equal(Program.ExitUsage, code);
+        var error = stderr.Split('\n')[0];
+        Assert.Contains("'XiaoMe'", error);
+        Assert.All(Enum.GetNames<KivSDK.GameSetting.ChannelType>(), name => Assert.Contains(name, error));
+        // Any letter case names the same channel.
+        Assert.Equal("HuaweiTest", CommandLine.Parse(["--channel", "huaweitest"]).Channel);
+    }
+
+    [Fact]
+    public void AMistypedOptionGetsASuggestion()
+    {
+        var (_, _, stderr) = Run(["--frmes", "30"]);
+
+        Assert.Contains("'--frmes'", stderr);
+        Assert.Matches(@"Did you mean[^\n]*\n--frames", stderr);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersion()
+    {
+        var (code, stdout, stderr) = Run(["--version"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+", stdout);
+        Assert.Equal("", stderr);
     }
 
     [Fact]
@@ -56,10 +93,16 @@ public class CommandLineTests
         var (code, stdout, stderr) = Run(["--help"]);
 
         Assert.Equal(Program.ExitOk, code);
-        Assert.Contains("Usage: brawnloft", stdout);
+        Assert.Contains("Usage:", stdout);
+        Assert.Contains("brawnloft [options]", stdout);
         foreach (var option in new[] { "--frames", "--screenshot", "--headless", "--seconds", "--seed", "--walk", "--save",
-                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video" })
+                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--version" })
             Assert.Contains(option, stdout);
+        // The keys the game reads, the debug ones included, and every exit code.
+        foreach (var key in new[] { "Esc", "F11", "F12", "V ", "T ", "B ", "G " })
+            Assert.Contains("\n  " + key, stdout);
+        foreach (var exit in new[] { Program.ExitOk, Program.ExitCannotRun, Program.ExitUsage, Program.ExitSaveFailed })
+            Assert.Contains($"\n  {exit}  ", stdout);
         Assert.Equal("", stderr);
     }
 
@@ -78,6 +121,9 @@ public class CommandLineTests
         Assert.Equal(Program.ExitCannotRun, code);
         Assert.Contains("xvfb-run", stderr);
         Assert.Contains("--headless", stderr);
+        // The commands it suggests start something that is there.
+        var command = Regex.Match(stderr, @"xvfb-run -a (?:dotnet )?(\S+)").Groups[1].Value;
+        Assert.True(File.Exists(command), $"'{command}' does not exist");
     }
 
     [Fact]
@@ -98,6 +144,8 @@ public class CommandLineTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("Huawei", o.Channel);
         Assert.True(o.PrintsReport);
+        // A value starting with @ is a file name, not a file of more arguments.
+        Assert.Equal("@p.json", CommandLine.Parse(["--save", "@p.json"]).SavePath);
     }
 
     [Fact]
