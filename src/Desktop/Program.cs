@@ -21,15 +21,16 @@ public static class Program
     {
         var cli = new CommandLine();
         var parsed = cli.ParseResult(args);
-        if (parsed.Errors.Count > 0 && !CommandLine.AsksForInformation(parsed))
-        {
-            cli.WriteErrors(parsed, stderr);
-            return ExitUsage;
-        }
+        // Help wins over mistakes beside it, as in any command-line tool.
         if (CommandLine.AsksForInformation(parsed))
         {
             parsed.Invoke(new System.CommandLine.InvocationConfiguration { Output = stdout, Error = stderr });
             return ExitOk;
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            cli.WriteErrors(parsed, stderr);
+            return ExitUsage;
         }
         var options = cli.Options(parsed);
 
