@@ -121,28 +121,4 @@ public sealed partial class World
         FlushDestroys();
         AutosavePrefs();
     }
-
-    long lastPrefsVersion;
-    double lastPrefsChange;
-
-    void AutosavePrefs()
-    {
-        if (!Prefs.IsDirty) return;
-        double now = Clock.UnscaledTime;
-        if (Prefs.Version != lastPrefsVersion)
-        {
-            lastPrefsVersion = Prefs.Version;
-            lastPrefsChange = now;
-        }
-        else if (now - lastPrefsChange >= PrefsAutosaveDelay)
-        {
-            try { Prefs.Save(); }
-            catch (Exception ex)
-            {
-                // Try again after another pause rather than every frame.
-                lastPrefsChange = now;
-                Log.Write(LogLevel.Error, $"Could not save progress: {ex.Message}");
-            }
-        }
-    }
 }

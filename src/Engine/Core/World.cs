@@ -18,7 +18,8 @@ public sealed partial class World : IDisposable
     public SceneList Scenes { get; }
     public LogHub Log { get; } = new();
     public RandomSource Random { get; }
-    public IPrefsStore Prefs { get; private set; }
+    /// <summary>The saved progress; the world owns it and closes it when disposed.</summary>
+    public IPrefsStore Prefs { get; private set; } = null!;
     public InputState Input { get; } = new();
     public PhysicsWorld Physics { get; }
     public NavigationSystem Navigation { get; }
@@ -31,7 +32,7 @@ public sealed partial class World : IDisposable
     /// <summary>Hooks that threw since the world was made.</summary>
     public int ExceptionCount { get; private set; }
 
-    /// <summary>Seconds of quiet after the last prefs change before the store is written.</summary>
+    /// <summary>Seconds from the first unsaved prefs change until the store is written.</summary>
     public double PrefsAutosaveDelay { get; set; } = 3.0;
 
     readonly Dictionary<object, object?> statics = new();
@@ -42,7 +43,7 @@ public sealed partial class World : IDisposable
         options ??= new WorldOptions();
         Log.clock = Clock;
         Random = new RandomSource(options.Seed);
-        Prefs = options.Prefs ?? new MemoryPrefsStore();
+        AdoptPrefs(options.Prefs ?? new MemoryPrefsStore());
         Scenes = new SceneList(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
@@ -63,11 +64,12 @@ public sealed partial class World : IDisposable
         public void Dispose() => current.Value = previous;
     }
 
-    /// <summary>Swaps the prefs store, e.g. for a fresh in-memory one; the old one is saved first.</summary>
+    /// <summary>Swaps the prefs store, e.g. for a fresh in-memory one; the old one is saved first and closed.</summary>
     public void ReplacePrefs(IPrefsStore store)
     {
-        Prefs.Save();
-        Prefs = store;
+        SaveProgress();
+        (Prefs as IDisposable)?.Dispose();
+        AdoptPrefs(store);
     }
 
     internal T? GetStatic<T>(WorldStatic<T> key) =>
@@ -84,12 +86,12 @@ public sealed partial class World : IDisposable
         Log.Write(LogLevel.Error, $"Exception in {where}: {ex}");
     }
 
-    /// <summary>Saves the prefs store; the world is not used afterwards.</summary>
+    /// <summary>Saves and closes the prefs store; the world is not used afterwards.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        try { Prefs.Save(); }
-        catch (Exception ex) { Log.Write(LogLevel.Error, $"Could not save progress: {ex.Message}"); }
+        SaveAtShutdown();
+        (Prefs as IDisposable)?.Dispose();
     }
 }

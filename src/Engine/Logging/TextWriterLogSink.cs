@@ -20,6 +20,9 @@ public sealed class TextWriterLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        if (owns) writer.Dispose();
+        if (!owns) return;
+        // Closing flushes what is buffered; on a full disk that fails, and the lines are lost anyway.
+        try { writer.Dispose(); }
+        catch (IOException) { }
     }
 }

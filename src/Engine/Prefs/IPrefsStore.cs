@@ -13,11 +13,16 @@ public interface IPrefsStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>Writes the changes; throws (a <see cref="SaveFailedException"/> for file trouble) when they did not reach the disk.</summary>
     void Save();
 
     /// <summary>True while changes have not been written.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Grows with every change; the world uses it to save a few seconds after the last one.</summary>
+    /// <summary>Grows with every change.</summary>
     long Version { get; }
+
+    /// <summary>Why this store keeps progress in memory only for the rest of the run, or null while it can write.</summary>
+    SaveProblem? Problem => null;
 }

@@ -89,36 +89,55 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetInt("Money", 250);
         store.SetInt("Level", 3);
         store.AfterTempWritten = () => throw new IOException("power cut");
-        Assert.Throws<IOException>(store.Save);
+        Assert.Throws<SaveFailedException>(store.Save);
 
         // The old file is whole and untouched; the new state still waits to be written.
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.True(store.IsDirty);
+        store.Dispose(); // the game ends here
 
         // The next run finds the flushed temporary file and keeps the newer state.
-        var next = Open();
+        using var next = Open();
         Assert.Equal(250, next.GetInt("Money"));
         Assert.Equal(3, next.GetInt("Level"));
         Assert.False(File.Exists(next.TempPath));
+        Assert.Null(next.Problem);
+    }
 
-        // And the store that survived the failure writes on its next try.
-        store.AfterTempWritten = null;
-        store.Save();
-        Assert.False(store.IsDirty);
-        Assert.Equal(250, Open().GetInt("Money"));
+    [Fact]
+    public void A_save_that_failed_is_written_on_the_next_try()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Money", 250);
+            store.AfterTempWritten = () => throw new IOException("disk full");
+            Assert.Throws<SaveFailedException>(store.Save);
+
+            store.AfterTempWritten = null;
+            store.Save();
+            Assert.False(store.IsDirty);
+        }
+        using var back = Open();
+        Assert.Equal(250, back.GetInt("Money"));
     }
 
     [Fact]
     public void A_half_written_temporary_file_is_dropped_and_the_old_file_used()
     {
-        var store = Open();
-        store.SetInt("Money", 100);
-        store.Save();
-        File.WriteAllText(store.TempPath, "{ \"Money\": { \"type\": \"int\", \"val");
+        string temp;
+        using (var store = Open())
+        {
+            store.SetInt("Money", 100);
+            store.Save();
+            temp = store.TempPath;
+        }
+        File.WriteAllText(temp, "{ \"Money\": { \"type\": \"int\", \"value\": 5 }, \"Level\": { \"type\": \"int\", \"val");
 
-        var next = Open();
+        using var next = Open();
 
+        // Even a first entry that reads fine does not make a temporary file whole.
         Assert.Equal(100, next.GetInt("Money"));
+        Assert.False(next.HasKey("Level"));
         Assert.False(File.Exists(next.TempPath));
         Assert.Null(next.SetAsidePath);
     }
@@ -127,35 +146,32 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"Money\": 5 }")]
-    [InlineData("{ \"Money\": { \"type\": \"int\", \"value\": \"lots\" } }")]
-    [InlineData("{ \"Money\": { \"type\": \"int\", \"value\": 1e40 } }")]
-    [InlineData("{ \"Money\": { \"type\": \"double\", \"value\": 1 } }")]
-    [InlineData("{ \"Money\": { \"type\": \"int\", \"value\": 5 }")]
-    public void An_unreadable_file_is_set_aside_with_an_error_and_play_starts_fresh(string content)
+    [InlineData("\"Money\"")]
+    public void A_file_with_nothing_readable_is_kept_aside_with_an_error_and_play_starts_fresh(string content)
     {
         File.WriteAllText(SavePath, content);
         var log = new LogHub();
         var sink = new ListLogSink();
         log.AddSink(sink);
 
-        var store = Open(log);
+        using (var store = Open(log))
+        {
+            Assert.Empty(store.Values);
+            Assert.Equal(SavePath + ".unreadable-20240506-070809", store.SetAsidePath);
+            Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+            var error = Assert.Single(sink.Errors);
+            Assert.Contains(SavePath, error);
+            Assert.Contains(store.SetAsidePath!, error);
 
-        Assert.Empty(store.Values);
-        Assert.Equal(SavePath + ".unreadable-20240506-070809", store.SetAsidePath);
-        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
-        Assert.False(File.Exists(SavePath));
-        var error = Assert.Single(sink.Errors);
-        Assert.Contains(SavePath, error);
-        Assert.Contains(store.SetAsidePath!, error);
-
-        store.SetInt("Money", 9);
-        store.Save();
-        Assert.Equal(9, Open().GetInt("Money"));
+            store.SetInt("Money", 9);
+            store.Save();
+        }
+        using var back = Open();
+        Assert.Equal(9, back.GetInt("Money"));
     }
 
     [Fact]
-    public void The_world_saves_a_few_seconds_after_the_last_change_and_when_it_shuts_down()
+    public void The_world_saves_a_few_seconds_after_a_change_and_when_it_shuts_down()
     {
         var store = Open();
         var world = new World(new WorldOptions { Prefs = store });
