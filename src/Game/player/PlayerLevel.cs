@@ -65,7 +65,8 @@ public class PlayerLevel : GameBehaviour
 
     void Restore()
     {
-        if (Prefs.GetFloat(SaveKeys.XP) <= 0 && Prefs.GetInt(SaveKeys.Level) <= 1)
+        float savedXP = SavedXP();
+        if (savedXP <= 0 && Prefs.GetInt(SaveKeys.Level) <= 1)
         {
             currentLevel = startingLevel;
             Prefs.SetInt(SaveKeys.Level, currentLevel);
@@ -83,7 +84,7 @@ public class PlayerLevel : GameBehaviour
 
         if (currentLevel < maxLevel)
         {
-            currentXPAmount = Prefs.GetFloat(SaveKeys.XP);
+            currentXPAmount = savedXP;
             SetBar(currentXPAmount);
             ShowLevel(currentLevel);
         }
@@ -92,6 +93,15 @@ public class PlayerLevel : GameBehaviour
             ColourBadge(BadgeColor(TopLevel));
             EnterFullLevel();
         }
+    }
+
+    /// <summary>A damaged or hand-edited save may hold NaN or infinity, which would stop levelling for good.</summary>
+    static float SavedXP()
+    {
+        float xp = Prefs.GetFloat(SaveKeys.XP);
+        if (float.IsFinite(xp)) return xp;
+        Log.Warning($"Saved XP is {xp.ToString(CultureInfo.InvariantCulture)}; this level starts again from 0.");
+        return 0;
     }
 
     void EnterFullLevel()

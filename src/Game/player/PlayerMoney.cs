@@ -29,7 +29,7 @@ public class PlayerMoney : GameBehaviour
 
     public void AddMoney(int moneyToGain)
     {
-        currentMoney += moneyToGain;
+        currentMoney = Saturated((long)currentMoney + moneyToGain);
         Changed();
     }
 
@@ -37,9 +37,12 @@ public class PlayerMoney : GameBehaviour
     public void LoseMoney(int moneyToLose)
     {
         if (currentMoney <= 0) return;
-        currentMoney -= moneyToLose;
+        currentMoney = Saturated((long)currentMoney - moneyToLose);
         Changed();
     }
+
+    // A balance past the 32-bit range stops at its end instead of wrapping to a debt.
+    static int Saturated(long money) => (int)Math.Clamp(money, int.MinValue, int.MaxValue);
 
     void Changed()
     {

@@ -144,4 +144,24 @@ public class LevelTests
         Assert.Equal(gains ? xp + 10 : xp, w.Store.GetFloat(SaveKeys.XP), 3);
         Assert.Equal(level, w.Store.GetInt(SaveKeys.Level));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Saved_XP_that_is_not_a_number_starts_the_level_again_from_zero(float xp)
+    {
+        using var w = Game(s => { s.SetInt(SaveKeys.Level, 3); s.SetFloat(SaveKeys.XP, xp); });
+        w.Tick();
+
+        Assert.Equal(3, w.Level.currentLevel);
+        Assert.Equal(0f, w.Level.currentXPAmount);
+        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Saved XP"));
+
+        // Levelling goes on as usual.
+        Gain(w, 60);
+        Gain(w, 50);
+        Assert.Equal(4, w.Level.currentLevel);
+        Assert.Equal(0, w.World.ExceptionCount);
+    }
 }

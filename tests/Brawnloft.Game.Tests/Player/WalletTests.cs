@@ -62,4 +62,31 @@ public class WalletTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(w));
         Assert.Equal(expected, w.Store.GetInt(SaveKeys.Money));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 25, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    public void A_balance_stops_at_the_largest_amount_instead_of_wrapping(int balance, int gain, int expected)
+    {
+        using var w = new PlayerWorld(setup: w => w.Wallet.startingMoney = balance);
+        w.Tick();
+
+        w.In(() => w.Wallet.AddMoney(gain));
+
+        Assert.Equal(expected, w.Wallet.currentMoney);
+        Assert.Equal(expected, w.Store.GetInt(SaveKeys.Money));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(w));
+    }
+
+    [Fact]
+    public void Paying_a_negative_amount_cannot_wrap_the_balance_either()
+    {
+        using var w = new PlayerWorld(setup: w => w.Wallet.startingMoney = int.MaxValue - 1);
+        w.Tick();
+
+        w.In(() => w.Wallet.LoseMoney(-5));
+
+        Assert.Equal(int.MaxValue, w.Wallet.currentMoney);
+    }
 }
