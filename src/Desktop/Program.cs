@@ -7,7 +7,7 @@ namespace Brawnloft.Desktop;
 public static class Program
 {
     public const int ExitOk = 0, ExitCannotRun = 1, ExitUsage = 2;
-    /// <summary>The run ended but its final save did not reach the disk.</summary>
+    /// <summary>The run ended but its progress did not reach the disk.</summary>
     public const int ExitSaveFailed = 3;
 
     public static int Main(string[] args)
@@ -33,6 +33,7 @@ public static class Program
             return ExitUsage;
         }
         var options = cli.Options(parsed);
+        if (RefusedPath(options, stderr)) return ExitUsage;
 
         // Raylib dies inside window creation without a display; find out before touching it.
         if (!options.Headless && !DisplayCheck.HasDisplay(env))
@@ -42,20 +43,39 @@ public static class Program
         }
 
         GameSession? session = null;
+        int code;
         try
         {
             session = new GameSession(options, stderr);
-            return options.Headless ? HeadlessHost.Run(session, stdout) : WindowHost.Run(session, stdout, stderr);
+            code = options.Headless ? HeadlessHost.Run(session, stdout) : WindowHost.Run(session, stdout, stderr);
         }
         catch (Exception ex)
         {
             session?.World.Log.Write(LogLevel.Error, $"The host failed: {ex}");
             stderr.WriteLine($"brawnloft: {ex.Message}");
-            return ExitCannotRun;
+            code = ExitCannotRun;
         }
         finally
         {
             session?.Dispose();
         }
+        if (code == ExitOk && session is { ProgressLost: true })
+        {
+            stderr.WriteLine($"brawnloft: progress of this run could not be saved to {session.SavePath}: "
+                + (session.World.SaveProblem?.Message ?? "unknown error") + ".");
+            code = ExitSaveFailed;
+        }
+        return code;
+    }
+
+    /// <summary>A special file given as --save or --log is a mistake on the command line.</summary>
+    static bool RefusedPath(HostOptions options, TextWriter stderr)
+    {
+        // --fresh never touches the save file, so whatever it is does no harm.
+        string? refusal = options.SavePath != null && !options.Fresh ? PathCheck.SaveRefusal(options.SavePath) : null;
+        if (refusal == null && options.LogPath is { } log && log != "-") refusal = PathCheck.LogRefusal(log);
+        if (refusal == null) return false;
+        stderr.WriteLine($"brawnloft: {refusal}");
+        return true;
     }
 }

@@ -11,7 +11,8 @@ namespace Brawnloft.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     readonly List<IDisposable> owned = new();
-    bool disposed;
+    ILogSink? logFile;
+    bool finished, disposed;
 
     public World World { get; }
     public NativeSdkStandIn StandIn { get; }
@@ -20,6 +21,9 @@ public sealed class GameSession : IDisposable
     public string SavePath { get; }
     /// <summary>Folder for screenshots: the one the save lives in.</summary>
     public string DataFolder { get; }
+
+    /// <summary>Tells the player while progress cannot be saved.</summary>
+    public SaveNotice Notice { get; }
 
     public int Frames { get; private set; }
     public double SimSeconds { get; private set; }
@@ -31,6 +35,11 @@ public sealed class GameSession : IDisposable
         DataFolder = Path.GetDirectoryName(SavePath) ?? ".";
 
         World = new World(new WorldOptions { Seed = options.Seed, Prefs = new MemoryPrefsStore() });
+        World.Log.SinkFailed += (sink, ex) =>
+        {
+            // The log is what would record this, so say it where a person may see it.
+            if (sink == logFile) stderr.WriteLine($"brawnloft: cannot write the log ({ex.Message}); its lines are lost until it works again.");
+        };
         World.Log.AddSink(OpenLog(options.LogPath ?? DataPaths.DefaultLogPath(SavePath), stderr));
         World.Log.Write(LogLevel.Info,
             $"Brawnloft starting: seed {options.Seed}, {(options.Headless ? "headless" : $"window {options.Width}x{options.Height}")}, " +
@@ -38,15 +47,13 @@ public sealed class GameSession : IDisposable
 
         if (!options.Fresh)
         {
-            try { World.ReplacePrefs(new FilePrefsStore(SavePath, World.Log)); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // Playing on without saving beats not playing; say so where it will be seen.
-                var message = $"Cannot use the save file {SavePath} ({ex.Message}); progress will not be kept.";
-                World.Log.Write(LogLevel.Error, message);
-                stderr.WriteLine($"brawnloft: {message}");
-            }
+            var store = new FilePrefsStore(SavePath, World.Log);
+            World.ReplacePrefs(store);
+            // Playing on without saving beats not playing; the window says so too.
+            if (store.Problem is { } problem)
+                stderr.WriteLine($"brawnloft: progress will not be saved this run: {problem.Message}.");
         }
+        Notice = SaveNotice.Install(World);
 
         World.Platform.InternetReachable = !options.Offline;
         World.Screen.Width = options.Width;
@@ -64,13 +71,21 @@ public sealed class GameSession : IDisposable
         if (path == "-") return new TextWriterLogSink(stderr);
         try
         {
-            var full = Path.GetFullPath(path);
+            var full = FileKinds.FollowLinks(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
+            var kind = FileKinds.Of(full);
+            if (!FileKinds.IsRegularOrMissing(kind))
+                throw new IOException($"it is {FileKinds.Describe(kind)}, not a regular file, and is left alone");
             // Keep the previous run's log, which is the one a bug report usually needs.
-            if (File.Exists(full)) File.Move(full, full + ".1", overwrite: true);
-            var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
-            var sink = new TextWriterLogSink(writer, ownsWriter: true);
+            var previous = full + ".1";
+            bool rotate = kind == FileKind.Regular && FileKinds.IsRegularOrMissing(FileKinds.Of(previous));
+            if (rotate) File.Move(full, previous, overwrite: true);
+            // Unbuffered, so a line that failed on a full disk is not written again later.
+            var stream = new FileStream(full, rotate || kind == FileKind.Missing ? FileMode.Create : FileMode.Append,
+                FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var sink = new TextWriterLogSink(new StreamWriter(stream), ownsWriter: true);
             owned.Add(sink);
+            logFile = sink;
             return sink;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -98,7 +113,23 @@ public sealed class GameSession : IDisposable
         || (Options.Frames is int f && Frames >= f)
         || (Options.Seconds is double s && SimSeconds + 1e-6 >= s);
 
-    public string Report(double wallSeconds) => RunReport.Build(this, wallSeconds);
+    /// <summary>The report tells what is on disk, so the run's final save comes first.</summary>
+    public string Report(double wallSeconds)
+    {
+        Finish();
+        return RunReport.Build(this, wallSeconds);
+    }
+
+    /// <summary>The run's final save; the world does not tick after it.</summary>
+    public void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        World.SaveProgress();
+    }
+
+    /// <summary>After the session is disposed: whether changes of this run never reached the disk.</summary>
+    public bool ProgressLost => World.Prefs.IsDirty;
 
     /// <summary>Saves progress and closes the log.</summary>
     public void Dispose()
@@ -106,6 +137,7 @@ public sealed class GameSession : IDisposable
         if (disposed) return;
         disposed = true;
         Walk?.Release(World);
+        Finish();
         World.Dispose();
         World.Log.Write(LogLevel.Info, $"Stopped after {Frames} frames ({SimSeconds:0.0} s).");
         foreach (var d in owned) d.Dispose();

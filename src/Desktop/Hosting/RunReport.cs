@@ -25,13 +25,15 @@ public static class RunReport
             json.WriteNumber("speedup", wallSeconds > 0 ? Math.Round(sim / wallSeconds, 1) : 0);
             json.WriteNumber("objects", world.ObjectCount);
             json.WriteNumber("exceptions", world.ExceptionCount);
+            json.WriteNumber("saveErrors", world.SaveErrors);
+            json.WriteNumber("logErrors", world.Log.LostLines);
             json.WriteStartObject("player");
-            json.WriteNumber("x", Math.Round(p.X, 2));
-            json.WriteNumber("z", Math.Round(p.Z, 2));
+            Number(json, "x", p.X);
+            Number(json, "z", p.Z);
             json.WriteEndObject();
             json.WriteNumber("money", stats.money);
             json.WriteNumber("level", stats.level);
-            json.WriteNumber("xp", Math.Round(stats.xp, 2));
+            Number(json, "xp", stats.xp);
             json.WriteNumber("clients", stats.clients);
             json.WriteNumber("following", stats.following);
             json.WriteStartObject("queued");
@@ -42,5 +44,12 @@ public static class RunReport
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>JSON has no NaN or infinity: a value that is not a number is written as null.</summary>
+    static void Number(Utf8JsonWriter json, string name, double value, int digits = 2)
+    {
+        if (double.IsFinite(value)) json.WriteNumber(name, Math.Round(value, digits));
+        else json.WriteNull(name);
     }
 }

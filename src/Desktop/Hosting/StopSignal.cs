@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Brawnloft.Desktop.Hosting;
 
 /// <summary>
-/// Ctrl+C or a polite kill ends the run like closing the window does, so progress is saved and
-/// the report printed instead of the process just vanishing.
+/// Ctrl+C, a polite kill or a closed terminal (SIGHUP) ends the run like closing the window does,
+/// so progress is saved and the report printed instead of the process just vanishing.
 /// </summary>
 public static class StopSignal
 {
@@ -16,7 +16,7 @@ public static class StopSignal
     /// <summary>Only the real program installs this; tests running the host in-process do not.</summary>
     public static void Install()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 // A second signal while stopping falls through to the default and ends the process.
