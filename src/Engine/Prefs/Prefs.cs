@@ -12,5 +12,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
-    public static void Save() => Store.Save();
+
+    /// <summary>Writes now; a failure is logged, counted and shown like the autosave's, never thrown.</summary>
+    public static void Save() => World.Current.SaveProgress();
 }

@@ -23,17 +23,21 @@ public sealed class SaveFaultRunTests : IDisposable
     static JsonElement Report(string stdout) =>
         JsonDocument.Parse(Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))).RootElement.Clone();
 
+    public static TheoryData<string, string> OptionsAndKinds()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var option in new[] { "--save", "--log" })
+            foreach (string kind in SpecialFiles.Kinds()) data.Add(option, kind);
+        return data;
+    }
+
     [SpecialFileTheory]
-    [InlineData("--save", "directory")]
-    [InlineData("--save", "fifo")]
-    [InlineData("--save", SpecialFiles.DevNull)]
-    [InlineData("--log", "directory")]
-    [InlineData("--log", "fifo")]
-    [InlineData("--log", SpecialFiles.DevNull)]
+    [MemberData(nameof(OptionsAndKinds))]
     public void A_special_file_given_on_the_command_line_is_a_usage_error_and_left_alone(string option, string kind)
     {
         string path = SpecialFiles.Make(kind, Path.Combine(dir, "target"));
         var before = FileKinds.Of(path);
+        Assert.NotEqual(FileKind.Regular, before);
         string[] others = option == "--save" ? ["--log", "-"] : ["--save", SavePath];
 
         var (code, stdout, stderr) = Run([option, path, "--seconds", "1", .. others]);
@@ -44,15 +48,15 @@ public sealed class SaveFaultRunTests : IDisposable
         Assert.Empty(stdout);
         Assert.Equal(before, FileKinds.Of(path));
         // Nothing was set aside, replaced or created beside it.
-        if (path != SpecialFiles.DevNull) Assert.Equal([path], Directory.GetFileSystemEntries(dir));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir));
     }
 
     [SpecialFileTheory]
-    [InlineData("directory")]
-    [InlineData("fifo")]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
     public void A_special_save_that_did_not_come_from_the_command_line_means_playing_in_memory_with_a_notice(string kind)
     {
         string path = SpecialFiles.Make(kind, SavePath);
+        var before = FileKinds.Of(path);
         var stderr = new StringWriter();
         var options = new HostOptions { Headless = true, SavePath = path, LogPath = "-" };
 
@@ -65,16 +69,16 @@ public sealed class SaveFaultRunTests : IDisposable
             Assert.Contains("progress will not be saved this run", stderr.ToString());
             Assert.Contains(UILayout.Build(session.World), p => p.widget is Text t && t.text == session.Notice.Shown);
         }
-        Assert.Equal(kind == "fifo" ? FileKind.Fifo : FileKind.Directory, FileKinds.Of(path));
+        Assert.Equal(before, FileKinds.Of(path));
     }
 
     [SpecialFileTheory]
-    [InlineData("directory")]
-    [InlineData("fifo")]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
     public void A_special_log_file_that_did_not_come_from_the_command_line_is_left_alone_for_stderr(string kind)
     {
         // The default log sits beside the save.
         string path = SpecialFiles.Make(kind, Path.Combine(dir, DataPaths.LogFileName));
+        var before = FileKinds.Of(path);
         var stderr = new StringWriter();
 
         using (var session = SpecialFiles.Within(() => new GameSession(new HostOptions { Headless = true, SavePath = SavePath }, stderr)))
@@ -82,7 +86,7 @@ public sealed class SaveFaultRunTests : IDisposable
 
         Assert.Contains($"cannot write the log to {path}", stderr.ToString());
         Assert.Contains("Brawnloft starting", stderr.ToString());
-        Assert.Equal(kind == "fifo" ? FileKind.Fifo : FileKind.Directory, FileKinds.Of(path));
+        Assert.Equal(before, FileKinds.Of(path));
         Assert.False(File.Exists(path + ".1"));
     }
 

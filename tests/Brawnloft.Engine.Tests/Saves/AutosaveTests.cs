@@ -99,6 +99,22 @@ public sealed class AutosaveTests
     }
 
     [Fact]
+    public void A_save_asked_for_by_game_code_that_fails_is_counted_instead_of_thrown()
+    {
+        var (world, store) = EarningWorld();
+        store.failWith = new IOException("No space left on device", 28);
+        using (world.Enter())
+        {
+            Prefs.SetInt("Logo", 100);
+            Prefs.Save(); // the login callbacks save at once
+        }
+
+        Assert.Equal(1, world.SaveErrors);
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.Equal(SaveProblemKind.DiskFull, world.SaveProblem?.Kind);
+    }
+
+    [Fact]
     public void Saving_goes_on_while_game_time_stands_still()
     {
         var (world, store) = EarningWorld();

@@ -34,22 +34,20 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [SpecialFileTheory]
-    [InlineData("directory")]
-    [InlineData("fifo")]
-    [InlineData(SpecialFiles.DevNull)]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
     public void A_save_path_that_is_not_a_regular_file_is_left_alone(string kind)
     {
-        string path = kind == SpecialFiles.DevNull ? SpecialFiles.DevNull : SavePath;
-        if (path == SavePath) SpecialFiles.Make(kind, path);
-        var before = FileKinds.Of(path);
+        SpecialFiles.Make(kind, SavePath);
+        var before = FileKinds.Of(SavePath);
+        Assert.NotEqual(FileKind.Regular, before);
 
-        using var store = SpecialFiles.Within(() => Open(path));
+        using var store = SpecialFiles.Within(() => Open());
 
         AssertCannotSave(store, SaveProblemKind.NotARegularFile);
-        Assert.Equal(before, FileKinds.Of(path));
-        Assert.Contains(sink.Errors, e => e.Contains(path) && e.Contains("not a regular file"));
+        Assert.Equal(before, FileKinds.Of(SavePath));
+        Assert.Contains(sink.Errors, e => e.Contains(SavePath) && e.Contains("not a regular file"));
         // Nothing was made beside it: no temporary file, no lock, no copy set aside.
-        if (path == SavePath) Assert.Equal([SavePath], Directory.GetFileSystemEntries(dir));
+        Assert.Equal([SavePath], Directory.GetFileSystemEntries(dir));
     }
 
     [SpecialFileTheory]

@@ -5,11 +5,26 @@ namespace Brawnloft.Engine.Tests.Saves;
 /// <summary>Makes the files a player can point the game at by mistake: folders, pipes, devices.</summary>
 public static class SpecialFiles
 {
-    public const string DevNull = "/dev/null";
+    /// <summary>
+    /// A character device like /dev/null, made in the test's own folder: the real one is shared
+    /// with everything on the machine and must never be what a test points the game at.
+    /// Making one needs root, so the device cases exist only then.
+    /// </summary>
+    public const string Device = "device";
+
+    public static bool CanMakeDevices => CanMake && Environment.IsPrivilegedProcess && OnPath("mknod");
+
+    /// <summary>The kinds to try: always a folder and a FIFO, a device when one can be made.</summary>
+    public static TheoryData<string> Kinds()
+    {
+        var kinds = new TheoryData<string> { "directory", "fifo" };
+        if (CanMakeDevices) kinds.Add(Device);
+        return kinds;
+    }
 
     public static bool CanMake => OperatingSystem.IsLinux() && OnPath("mkfifo");
 
-    /// <summary>Makes <paramref name="kind"/> ("directory" or "fifo") at <paramref name="path"/>.</summary>
+    /// <summary>Makes <paramref name="kind"/> ("directory", "fifo" or <see cref="Device"/>) at <paramref name="path"/>.</summary>
     public static void Make(string kind, string path)
     {
         if (kind == "directory")
@@ -17,9 +32,10 @@ public static class SpecialFiles
             Directory.CreateDirectory(path);
             return;
         }
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        string[] command = kind == Device ? ["mknod", path, "c", "1", "3"] : ["mkfifo", path];
+        using var tool = Process.Start(new ProcessStartInfo(command[0], command[1..]) { UseShellExecute = false })!;
+        tool.WaitForExit();
+        Assert.Equal(0, tool.ExitCode);
     }
 
     /// <summary>Runs <paramref name="action"/>, failing instead of hanging when it blocks (as opening a FIFO does).</summary>
