@@ -123,17 +123,9 @@ public static class WindowHost
     /// <summary>Progress goes to disk while the window is still up, so nothing on the way out can lose it.</summary>
     static void SaveBeforeQuit(GameSession session)
     {
-        var world = session.World;
-        try
-        {
-            using (world.Enter()) world.Prefs.Save();
-            world.Log.Write(LogLevel.Info, "Progress saved; quitting from the pause menu.");
-        }
-        catch (Exception ex)
-        {
-            // Closing the session tries again and reports it.
-            world.Log.Write(LogLevel.Error, $"Could not save progress before quitting: {ex.Message}");
-        }
+        // A failure is logged, counted and shown by the world; closing the session tries again.
+        if (session.World.SaveProgress())
+            session.World.Log.Write(LogLevel.Info, "Progress saved; quitting from the pause menu.");
     }
 
     static string ScreenshotName(GameSession session) =>

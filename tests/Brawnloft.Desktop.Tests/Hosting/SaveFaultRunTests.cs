@@ -23,6 +23,8 @@ public sealed class SaveFaultRunTests : IDisposable
     static JsonElement Report(string stdout) =>
         JsonDocument.Parse(Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))).RootElement.Clone();
 
+    public static TheoryData<string> Kinds() => new(SpecialFiles.Kinds());
+
     public static TheoryData<string, string> OptionsAndKinds()
     {
         var data = new TheoryData<string, string>();
@@ -52,7 +54,7 @@ public sealed class SaveFaultRunTests : IDisposable
     }
 
     [SpecialFileTheory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(Kinds))]
     public void A_special_save_that_did_not_come_from_the_command_line_means_playing_in_memory_with_a_notice(string kind)
     {
         string path = SpecialFiles.Make(kind, SavePath);
@@ -73,7 +75,7 @@ public sealed class SaveFaultRunTests : IDisposable
     }
 
     [SpecialFileTheory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(Kinds))]
     public void A_special_log_file_that_did_not_come_from_the_command_line_is_left_alone_for_stderr(string kind)
     {
         // The default log sits beside the save.

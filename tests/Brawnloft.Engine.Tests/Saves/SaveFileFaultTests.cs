@@ -33,8 +33,10 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.True(store.IsDirty);
     }
 
+    public static TheoryData<string> Kinds() => new(SpecialFiles.Kinds());
+
     [SpecialFileTheory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(Kinds))]
     public void A_save_path_that_is_not_a_regular_file_is_left_alone(string kind)
     {
         SpecialFiles.Make(kind, SavePath);

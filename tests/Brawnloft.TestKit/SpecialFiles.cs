@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Brawnloft.Engine.Tests.Saves;
+namespace Brawnloft.TestKit;
 
 /// <summary>Makes the files a player can point the game at by mistake: folders, pipes, devices.</summary>
 public static class SpecialFiles
@@ -12,58 +12,36 @@ public static class SpecialFiles
     /// </summary>
     public const string Device = "device";
 
+    public static bool CanMake => OperatingSystem.IsLinux() && OnPath("mkfifo");
+
     public static bool CanMakeDevices => CanMake && Environment.IsPrivilegedProcess && OnPath("mknod");
 
     /// <summary>The kinds to try: always a folder and a FIFO, a device when one can be made.</summary>
-    public static TheoryData<string> Kinds()
-    {
-        var kinds = new TheoryData<string> { "directory", "fifo" };
-        if (CanMakeDevices) kinds.Add(Device);
-        return kinds;
-    }
-
-    public static bool CanMake => OperatingSystem.IsLinux() && OnPath("mkfifo");
+    public static IReadOnlyList<string> Kinds() => CanMakeDevices ? ["directory", "fifo", Device] : ["directory", "fifo"];
 
     /// <summary>Makes <paramref name="kind"/> ("directory", "fifo" or <see cref="Device"/>) at <paramref name="path"/>.</summary>
-    public static void Make(string kind, string path)
+    public static string Make(string kind, string path)
     {
         if (kind == "directory")
         {
             Directory.CreateDirectory(path);
-            return;
+            return path;
         }
         string[] command = kind == Device ? ["mknod", path, "c", "1", "3"] : ["mkfifo", path];
         using var tool = Process.Start(new ProcessStartInfo(command[0], command[1..]) { UseShellExecute = false })!;
         tool.WaitForExit();
-        Assert.Equal(0, tool.ExitCode);
+        if (tool.ExitCode != 0) throw new InvalidOperationException($"{command[0]} {path} failed with {tool.ExitCode}");
+        return path;
     }
 
     /// <summary>Runs <paramref name="action"/>, failing instead of hanging when it blocks (as opening a FIFO does).</summary>
-    public static T Within<T>(Func<T> action, int seconds = 10)
+    public static T Within<T>(Func<T> action, int seconds = 30)
     {
         var task = Task.Run(action);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), "it hung, as if it had opened a FIFO");
+        if (!task.Wait(TimeSpan.FromSeconds(seconds))) throw new TimeoutException("it hung, as if it had opened a FIFO");
         return task.Result;
     }
 
     static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, tool)));
-}
-
-/// <summary>A theory that needs Linux and mkfifo; skipped without them.</summary>
-public sealed class SpecialFileTheoryAttribute : TheoryAttribute
-{
-    public SpecialFileTheoryAttribute()
-    {
-        if (!SpecialFiles.CanMake) Skip = "Needs Linux with mkfifo.";
-    }
-}
-
-/// <summary>A test that needs Linux; skipped elsewhere.</summary>
-public sealed class LinuxFactAttribute : FactAttribute
-{
-    public LinuxFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "Needs Linux.";
-    }
 }

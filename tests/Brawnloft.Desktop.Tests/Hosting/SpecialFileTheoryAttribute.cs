@@ -1,0 +1,10 @@
+namespace Brawnloft.Desktop.Tests.Hosting;
+
+/// <summary>A theory that needs Linux and mkfifo; skipped without them.</summary>
+public sealed class SpecialFileTheoryAttribute : TheoryAttribute
+{
+    public SpecialFileTheoryAttribute()
+    {
+        if (!SpecialFiles.CanMake) Skip = "Needs Linux with mkfifo.";
+    }
+}
