@@ -11,6 +11,9 @@ public static class MoneyTemplates
     /// <summary>A money note: set moneyToGive (and client, gymEquipment) after placing it.</summary>
     public static readonly Template MoneyNote = new("MoneyNote", BuildNote);
 
+    /// <summary>A money note that stays where it is put, so the notes a client piles stand as a column.</summary>
+    public static readonly Template PileNote = new("PileNote", BuildPileNote);
+
     /// <summary>A flying coin; also the wallet's money template, whose moneyToGive is one payment step.</summary>
     public static readonly Template Coin = new("Coin", BuildCoin);
 
@@ -43,6 +46,15 @@ public static class MoneyTemplates
         note.followSpeed = PlayerBalance.NoteFollowSpeed;
         note.followPointOffset = PlayerBalance.NoteFollowPointOffset;
         note.timeBeforeSelfDestruct = PlayerBalance.NoteTimeBeforeSelfDestruct;
+        note.feelGone.AddListener(() => FloatingText.Spawn(go.transform.position + PlayerBalance.NoteGainOffset,
+            "+" + note.moneyToGive.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerBalance.MoneyGainColor));
+        return go;
+    }
+
+    static GameObject BuildPileNote()
+    {
+        var go = BuildNote();
+        go.GetComponent<RigidBody>()!.useGravity = false;
         return go;
     }
 

@@ -24,12 +24,15 @@ public class PlayerMoney : GameBehaviour
     {
         bool restore = Prefs.HasKey(SaveKeys.DoneTutorialMoney);
         Log.Info(restore ? "True" : "False");
-        AddMoney(restore ? Prefs.GetInt(SaveKeys.Money) : startingMoney);
+        // The restore is no income: the run's tally starts from what the player already has.
+        currentMoney = Saturated((long)currentMoney + (restore ? Prefs.GetInt(SaveKeys.Money) : startingMoney));
+        Changed();
     }
 
     public void AddMoney(int moneyToGain)
     {
         currentMoney = Saturated((long)currentMoney + moneyToGain);
+        RunTally.Current.MoneyIn(moneyToGain);
         Changed();
     }
 
@@ -38,6 +41,7 @@ public class PlayerMoney : GameBehaviour
     {
         if (currentMoney <= 0) return;
         currentMoney = Saturated((long)currentMoney - moneyToLose);
+        RunTally.Current.MoneyOut(moneyToLose);
         Changed();
     }
 

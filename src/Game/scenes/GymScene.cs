@@ -8,6 +8,7 @@ public static class GymScene
         GymBuilding.Build();
         PlayerArea.Build();
         ClientsArea.Build();
+        StationsArea.Build();
         SdkArea.Build();
     }
 }

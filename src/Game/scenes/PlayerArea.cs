@@ -90,7 +90,6 @@ public static class PlayerArea
         var money = obj.AddComponent<PlayerMoney>();
         var bag = obj.AddComponent<PlayerBag>();
         var level = obj.AddComponent<PlayerLevel>();
-        var bully = obj.AddComponent<PlayerBully>();
 
         // The body is the player's first child: it is what turns, and what "facing" means. It carries
         // the model holder, whose children are exactly the seven level bodies, and the bill pile.
@@ -108,6 +107,15 @@ public static class PlayerArea
         var bagAnchor = new GameObject("MoneyBag");
         bagAnchor.transform.SetParent(body.transform, worldPositionStays: false);
         bagAnchor.transform.localPosition = PlayerBalance.MoneyBagAnchor;
+
+        // The punching reach turns with the body, so it reaches out in front of the player.
+        var reachObj = new GameObject("PunchReach");
+        reachObj.transform.SetParent(body.transform, worldPositionStays: false);
+        var punchReach = reachObj.AddComponent<BoxCollider>();
+        punchReach.isTrigger = true;
+        punchReach.size = PlayerBalance.PunchReachSize;
+        punchReach.center = PlayerBalance.PunchReachCenter;
+        var bully = reachObj.AddComponent<PlayerBully>();
 
         var spawn = new GameObject("MoneySpawnPoint");
         spawn.transform.SetParent(obj.transform, worldPositionStays: false);

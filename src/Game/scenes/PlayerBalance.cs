@@ -17,6 +17,9 @@ public static class PlayerBalance
     public const float ControllerHeight = 1.8f;
     public static readonly Vector3 BodyTriggerSize = new(1.1f, 1.8f, 1.1f);
     public static readonly Vector3 BodyTriggerCenter = new(0, 0.9f, 0);
+    /// <summary>The punching reach, from the body: a little ahead of the player and wider than its body.</summary>
+    public static readonly Vector3 PunchReachSize = new(1.6f, 1.8f, 1.8f);
+    public static readonly Vector3 PunchReachCenter = new(0, 0.9f, 0.4f);
 
     // Animation controller names.
     public const string IdleStateName = "Idle";
@@ -53,6 +56,9 @@ public static class PlayerBalance
     /// <summary>How far the note's volume reaches under it, so the note rests on the floor.</summary>
     public const float NoteTriggerSink = 0.05f;
     public const int NoteValue = 10;
+    /// <summary>The "+N" that rises where a note is picked up.</summary>
+    public static readonly Vector3 NoteGainOffset = new(0, 1.6f, 0);
+    public static readonly Color MoneyGainColor = Color.FromRgba(255, 214, 60);
 
     // ---- flying coin from the player to a purchase point ----------------------------------------
 

@@ -1,0 +1,98 @@
+namespace Tarvik.Brawnloft;
+
+/// <summary>
+/// The models of the stations, made of primitive parts. Each builds under <c>parent</c>, its
+/// origin on the floor at the parent's position; the client's side is -z (toward the camera).
+/// </summary>
+public static class StationModels
+{
+    /// <summary>A desk's part of the reception counter: a computer and a chair behind it.</summary>
+    public static void Desk(GameObject parent)
+    {
+        parent.AddPart("Monitor", PrimitiveKind.Box, new Vector3(0.7f, 0.45f, 0.08f), new Vector3(0f, StationsLayout.CounterHeight + 0.3f, 0.15f), StationLooks.MonitorColor);
+        parent.AddPart("Chair", PrimitiveKind.Cylinder, new Vector3(0.6f, 0.5f, 0.6f), new Vector3(0f, 0.25f, 0.9f), StationLooks.ChairColor);
+    }
+
+    /// <summary>The counter the desks stand at, <paramref name="length"/> long.</summary>
+    public static void Counter(GameObject parent, float length)
+    {
+        parent.AddPart("CounterBody", PrimitiveKind.Box, new Vector3(length, StationsLayout.CounterHeight, StationsLayout.CounterDepth),
+            new Vector3(0f, StationsLayout.CounterHeight / 2f, 0f), StationLooks.CounterColor);
+        parent.AddPart("CounterTop", PrimitiveKind.Box, new Vector3(length + 0.1f, 0.06f, StationsLayout.CounterDepth + 0.1f),
+            new Vector3(0f, StationsLayout.CounterHeight, 0f), StationLooks.CounterTopColor);
+    }
+
+    /// <summary>A receptionist standing behind a desk, facing the client.</summary>
+    public static GameObject Receptionist(GameObject parent, int variant)
+    {
+        var figure = new GameObject("Receptionist");
+        figure.transform.SetParent(parent.transform, worldPositionStays: false);
+        figure.transform.localRotation = MathUtil.Euler(0f, 180f, 0f);
+        var shirt = StationLooks.StaffShirts[variant % StationLooks.StaffShirts.Length];
+        figure.AddPart("Torso", PrimitiveKind.Capsule, new Vector3(0.42f, 0.7f, 0.3f), new Vector3(0f, 1.15f, 0f), shirt);
+        figure.AddPart("Head", PrimitiveKind.Sphere, new Vector3(0.24f), new Vector3(0f, 1.65f, 0f), StationLooks.StaffSkin);
+        figure.AddPart("Legs", PrimitiveKind.Box, new Vector3(0.34f, 0.8f, 0.22f), new Vector3(0f, 0.4f, 0f), StationLooks.StaffTrousers);
+        return figure;
+    }
+
+    public static void LockerCabinet(GameObject parent)
+    {
+        parent.AddPart("Cabinet", PrimitiveKind.Box, new Vector3(1.3f, 2f, 0.5f), new Vector3(0f, 1f, 0f), StationLooks.LockerColor);
+    }
+
+    /// <summary>What shows on a locker that is in use: an open door and a light.</summary>
+    public static void LockerInUse(GameObject parent) =>
+        parent.AddPart("Light", PrimitiveKind.Sphere, new Vector3(0.16f), new Vector3(0.5f, 2.15f, -0.2f), StationLooks.UpgradePadColor, castShadow: false);
+
+    /// <summary>The machine of one kind (a tag from <see cref="Tags"/>).</summary>
+    public static void Machine(GameObject parent, string kind)
+    {
+        switch (kind)
+        {
+            case Tags.EquipRunning:
+                parent.AddPart("Deck", PrimitiveKind.Box, new Vector3(0.9f, 0.18f, 2f), new Vector3(0f, 0.09f, 0f), StationLooks.MachineFrame);
+                parent.AddPart("Console", PrimitiveKind.Box, new Vector3(0.9f, 0.12f, 0.2f), new Vector3(0f, 1.2f, 0.9f), StationLooks.MachineAccent);
+                break;
+            case Tags.EquipJumping:
+                parent.AddPart("Trampoline", PrimitiveKind.Cylinder, new Vector3(1.5f, 0.25f, 1.5f), new Vector3(0f, 0.125f, 0f), StationLooks.MachineAccent);
+                break;
+            case Tags.EquipWeight:
+                parent.AddPart("Platform", PrimitiveKind.Box, new Vector3(1.8f, 0.05f, 1.4f), new Vector3(0f, 0.025f, 0f), StationLooks.MachineFrame);
+                break;
+            default:
+                parent.AddPart("Mat", PrimitiveKind.Box, new Vector3(0.9f, 0.04f, 2f), new Vector3(0f, 0.02f, 0f), StationLooks.MachineAccent);
+                break;
+        }
+    }
+
+    /// <summary>The loose weights beside a weights machine.</summary>
+    public static GameObject LooseWeights(GameObject parent)
+    {
+        var weights = new GameObject("LooseWeights");
+        weights.transform.SetParent(parent.transform, worldPositionStays: false);
+        weights.AddPart("Plate", PrimitiveKind.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), new Vector3(0f, 0.04f, 0f), StationLooks.WeightColor);
+        return weights;
+    }
+
+    public static void VendingMachine(GameObject parent, int variant)
+    {
+        var body = StationLooks.VendingColors[variant % StationLooks.VendingColors.Length];
+        parent.AddPart("Cabinet", PrimitiveKind.Box, new Vector3(1.2f, 2f, 0.8f), new Vector3(0f, 1f, 0f), body);
+        parent.AddPart("Glass", PrimitiveKind.Box, new Vector3(0.8f, 1.2f, 0.05f), new Vector3(-0.1f, 1.15f, -0.41f), StationLooks.GlassColor);
+    }
+
+    /// <summary>The pad a machine's upgrade panel will open from.</summary>
+    public static void UpgradePoint(GameObject parent) =>
+        parent.AddPart("Pad", PrimitiveKind.Box, new Vector3(1.4f, 0.02f, 1f), new Vector3(0f, 0.02f, 0f), StationLooks.UpgradePadColor, castShadow: false);
+
+    /// <summary>Turns a model into its own ghost: see-through and tinted, the look of a station still for sale.</summary>
+    public static void Ghost(GameObject look)
+    {
+        foreach (var shape in look.GetComponentsInChildren<Shape>(includeInactive: true))
+        {
+            var c = Color.Lerp(shape.color, StationLooks.GhostTint, StationLooks.GhostTintAmount);
+            shape.color = new Color(c.r, c.g, c.b, StationLooks.GhostAlpha);
+            shape.castShadow = false;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Tarvik.Brawnloft;
+
+/// <summary>How the workout clients are made: which look works out on which kind, and their volumes.</summary>
+public static class WorkoutBalance
+{
+    // Indexes into the street looks.
+    public const int RunningLook = 0, JumpingLook = 1, WeightLook = 4, PushUpLook = 2;
+
+    /// <summary>The volume the player's punch touches: a lying client is long, a standing one tall.</summary>
+    public static Vector3 BodyVolume(string kind) =>
+        kind == Tags.EquipPushUp ? new Vector3(0.9f, 0.9f, 1.9f) : new Vector3(0.8f, 1.8f, 0.8f);
+
+    /// <summary>The tiredness bar floats this far above the head.</summary>
+    public const float TiredBarLift = 0.45f;
+    public const float RagdollRadius = 0.5f;
+    /// <summary>The "+N XP" of a punch rises from this far above the client's head.</summary>
+    public const float XpGainLift = 0.8f;
+    public static readonly Color XpGainColor = Color.FromHex(0x7FD4FF);
+}
