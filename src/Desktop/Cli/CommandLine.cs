@@ -21,9 +21,9 @@ public sealed class CommandLine
     readonly Command root;
     readonly Option<int?> frames, seed;
     readonly Option<double?> seconds;
-    readonly Option<bool> headless, fresh, offline, noVideo;
+    readonly Option<bool> headless, fresh, offline, noVideo, autoplay;
     readonly Option<string?> screenshot, save, log, channel;
-    readonly Option<IReadOnlyList<Vector2>?> walk;
+    readonly Option<IReadOnlyList<WalkStop>?> walk;
     readonly Option<(int w, int h)?> size;
 
     public CommandLine()
@@ -33,7 +33,9 @@ public sealed class CommandLine
         headless = Flag("--headless", $"No window: run at a fixed 1/60 s step for --seconds S ({DefaultHeadlessSeconds:0} by default) or --frames N.");
         screenshot = Valued("--screenshot", "PATH", "Save the last frame as a PNG (window runs only).", PngPath);
         seed = Valued("--seed", "N", $"Seed of the game's random numbers (default {new HostOptions().Seed}).", AnyInt);
-        walk = Valued("--walk", "\"x,z x,z ...\"", "Steer the joystick to each point in turn at full tilt, then let go.", WalkPoints);
+        walk = Valued("--walk", "\"x,z x,z@S ...\"",
+            "Steer the joystick to each point in turn at full tilt, then let go; x,z@S stands there S seconds first.", WalkPoints);
+        autoplay = Flag("--autoplay", "A bot plays with the joystick: it brings clients in, collects the notes, punches lazy clients and buys machines.");
         save = Valued("--save", "PATH", "Progress file (default: $XDG_DATA_HOME/brawnloft/progress.json, or ~/.local/share/brawnloft/progress.json).", NonEmpty);
         fresh = Flag("--fresh", "Start from empty progress kept in memory; the save file is left alone.");
         log = Valued("--log", "PATH", "Where log lines go; - for stderr (default: brawnloft.log beside the save).", NonEmpty);
@@ -45,7 +47,7 @@ public sealed class CommandLine
 
         root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
         {
-            frames, seconds, headless, screenshot, seed, walk, save, fresh, log, size, offline, channel, noVideo,
+            frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo,
             new HelpOption { Action = new WriteHelp() },
             new VersionOption(),
         };
@@ -87,6 +89,7 @@ public sealed class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed) ?? defaults.Seed,
             Walk = result.GetValue(walk) ?? defaults.Walk,
+            Autoplay = result.GetValue(autoplay),
             SavePath = result.GetValue(save),
             Fresh = result.GetValue(fresh),
             LogPath = result.GetValue(log),
@@ -228,15 +231,18 @@ public sealed class CommandLine
         throw new UsageException($"{name} needs WIDTHxHEIGHT between {MinSize} and {MaxSize} pixels, like 1280x720, not '{text}'.");
     }
 
-    static IReadOnlyList<Vector2> WalkPoints(string name, string text)
+    static IReadOnlyList<WalkStop> WalkPoints(string name, string text)
     {
-        var points = new List<Vector2>();
+        var points = new List<WalkStop>();
         foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
-            var xz = token.Split(',');
-            if (xz.Length != 2 || !TryFloat(xz[0], out float x) || !TryFloat(xz[1], out float z))
-                throw new UsageException($"{name} needs points like \"20,-50 4,-30\", not '{token}'.");
-            points.Add(new Vector2(x, z));
+            var at = token.Split('@');
+            var xz = at[0].Split(',');
+            float pause = 0f;
+            if (at.Length > 2 || xz.Length != 2 || !TryFloat(xz[0], out float x) || !TryFloat(xz[1], out float z)
+                || (at.Length == 2 && (!TryFloat(at[1], out pause) || pause < 0f)))
+                throw new UsageException($"{name} needs points like \"20,-50 4,-30@2.5\", not '{token}'.");
+            points.Add(new WalkStop(new Vector2(x, z), pause));
         }
         if (points.Count == 0) throw new UsageException($"{name} needs at least one point x,z.");
         return points;

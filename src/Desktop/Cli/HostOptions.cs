@@ -14,7 +14,9 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     public int Seed { get; init; } = 1;
     /// <summary>Points (x, z) the joystick steers to in turn.</summary>
-    public IReadOnlyList<Vector2> Walk { get; init; } = Array.Empty<Vector2>();
+    public IReadOnlyList<WalkStop> Walk { get; init; } = Array.Empty<WalkStop>();
+    /// <summary>A bot plays through the joystick.</summary>
+    public bool Autoplay { get; init; }
     public string? SavePath { get; init; }
     public bool Fresh { get; init; }
     /// <summary>A file, "-" for stderr, or null for the default file beside the save.</summary>

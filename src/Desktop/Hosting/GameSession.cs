@@ -1,3 +1,4 @@
+using Brawnloft.Desktop.Bot;
 using Brawnloft.Desktop.Cli;
 using Brawnloft.Desktop.NativeSdk;
 using Tarvik.Brawnloft;
@@ -17,6 +18,8 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public NativeSdkStandIn StandIn { get; }
     public WalkDriver? Walk { get; }
+    /// <summary>The bot that plays, with --autoplay.</summary>
+    public AutoPlayer? Bot { get; }
     public HostOptions Options { get; }
     public string SavePath { get; }
     /// <summary>Folder for screenshots: the one the save lives in.</summary>
@@ -61,6 +64,7 @@ public sealed class GameSession : IDisposable
 
         StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, options.Headless));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
+        if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
 
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(GameScenes.Boot);
@@ -102,6 +106,8 @@ public sealed class GameSession : IDisposable
     public void Step(float dt)
     {
         Walk?.Drive(World);
+        // A scripted walk goes first; the bot takes over once it is done.
+        if (Walk == null || Walk.Done) Bot?.Drive(World);
         World.Tick(dt);
         Frames++;
         SimSeconds += dt;
@@ -137,6 +143,7 @@ public sealed class GameSession : IDisposable
         if (disposed) return;
         disposed = true;
         Walk?.Release(World);
+        Bot?.Release(World);
         Finish();
         World.Dispose();
         World.Log.Write(LogLevel.Info, $"Stopped after {Frames} frames ({SimSeconds:0.0} s).");

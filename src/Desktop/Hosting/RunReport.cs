@@ -41,6 +41,17 @@ public static class RunReport
             json.WriteNumber("3", stats.queue3);
             json.WriteNumber("4", stats.queue4);
             json.WriteEndObject();
+            var loop = LoopStats.Read(world);
+            json.WriteNumber("machinesBought", loop.machinesBought);
+            json.WriteNumber("working", loop.working);
+            json.WriteNumber("lazy", loop.lazy);
+            json.WriteNumber("punched", loop.punched);
+            json.WriteNumber("notesOnFloor", loop.notesOnFloor);
+            json.WriteNumber("served", loop.served);
+            json.WriteNumber("earned", loop.earned);
+            json.WriteNumber("spent", loop.spent);
+            if (loop.firstMachineAt is double first) json.WriteNumber("firstMachineAt", Math.Round(first, 2));
+            else json.WriteNull("firstMachineAt");
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

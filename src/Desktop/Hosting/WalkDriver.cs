@@ -1,11 +1,14 @@
+using Brawnloft.Desktop.Cli;
+
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Desktop.Hosting;
 
 /// <summary>
 /// Steers the player through a list of points the way a person would with the joystick: press
-/// in the middle of the screen, drag far toward the next point (screen up is north), and let go
-/// once the last one is reached. Works the same with and without a window.
+/// in the middle of the screen, drag far toward the next point (screen up is north), let go to
+/// stand where a point asks for a pause, and let go once the last one is reached. Works the same
+/// with and without a window.
 /// </summary>
 public sealed class WalkDriver
 {
@@ -13,15 +16,18 @@ public sealed class WalkDriver
     /// <summary>Well past any joystick's radius, so the stick is always at full tilt.</summary>
     public const float DragPixels = 240f;
 
-    readonly IReadOnlyList<Vector2> points;
+    readonly IReadOnlyList<WalkStop> stops;
     int next;
     bool held;
+    double standUntil = double.NaN;
 
-    public WalkDriver(IReadOnlyList<Vector2> points) => this.points = points;
+    public WalkDriver(IReadOnlyList<WalkStop> stops) => this.stops = stops;
+
+    public WalkDriver(IReadOnlyList<Vector2> points) : this(points.Select(p => new WalkStop(p)).ToArray()) { }
 
     public bool Done { get; private set; }
     /// <summary>The point being walked to, or null once done.</summary>
-    public Vector2? Target => next < points.Count ? points[next] : null;
+    public Vector2? Target => next < stops.Count ? stops[next].point : null;
 
     /// <summary>Writes this frame's pointer; call after the input's BeginFrame and before Tick.</summary>
     public void Drive(World world)
@@ -31,10 +37,29 @@ public sealed class WalkDriver
         if (player == null) return;
         var p = player.transform.position;
         var at = new Vector2(p.X, p.Z);
-        while (next < points.Count && Vector2.Distance(at, points[next]) <= ArriveDistance) next++;
-
         var origin = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
-        if (next >= points.Count)
+        double now = world.Clock.Time;
+
+        // Standing out a pause: hands off the stick until it is over.
+        if (!double.IsNaN(standUntil))
+        {
+            if (now < standUntil) return;
+            standUntil = double.NaN;
+            next++;
+        }
+        while (next < stops.Count && Vector2.Distance(at, stops[next].point) <= ArriveDistance)
+        {
+            if (stops[next].pause > 0)
+            {
+                if (held) world.Input.PointerUp(origin);
+                held = false;
+                standUntil = now + stops[next].pause;
+                return;
+            }
+            next++;
+        }
+
+        if (next >= stops.Count)
         {
             if (held) world.Input.PointerUp(origin);
             held = false;
@@ -47,7 +72,7 @@ public sealed class WalkDriver
             held = true;
             return;
         }
-        var d = points[next] - at;
+        var d = stops[next].point - at;
         var dir = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.Zero;
         world.Input.PointerMove(origin + new Vector2(dir.X, -dir.Y) * DragPixels);
     }

@@ -25,7 +25,7 @@ public static class StationsBalance
     /// <summary>Gym room 1 in the order of its layout: the first one costs what a new player holds.</summary>
     public static readonly MachineTerms[] GymRoom1 =
     {
-        new(50, 10, 12), new(120, 10, 12), new(200, 12, 12), new(320, 14, 12), new(480, 16, 12), new(650, 18, 12),
+        new(50, 10, 12), new(150, 10, 12), new(300, 12, 12), new(500, 14, 12), new(800, 16, 12), new(1200, 18, 12),
     };
     public static readonly MachineTerms[] GymRoom2 =
     {
@@ -49,7 +49,7 @@ public static class StationsBalance
     public const float MaxTired = 10f;
     /// <summary>The climb when a machine has no upgrade point to say otherwise.</summary>
     public const float DefaultWorkoutSeconds = 12f;
-    public const int XpToGive = 20;
+    public const int XpToGive = 10;
     public const int NotesPerClient = 5;
     public const float SecondsBetweenNotes = 2f;
     /// <summary>The trigger that ends the exercise animation.</summary>

@@ -137,7 +137,7 @@ public class CommandLineTests
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal("a/b.PNG", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
-        Assert.Equal(new[] { new Vector2(20, -50), new Vector2(4.5f, -30) }, o.Walk);
+        Assert.Equal(new[] { new Vector2(20, -50), new Vector2(4.5f, -30) }, o.Walk.Select(s => s.point));
         Assert.Equal("p.json", o.SavePath);
         Assert.True(o.Fresh && o.Offline && o.NoVideo && !o.Headless);
         Assert.Equal("-", o.LogPath);
