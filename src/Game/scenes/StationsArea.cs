@@ -16,10 +16,7 @@ public static class StationsArea
     public static void Build()
     {
         var root = new GameObject("Stations");
-        var reception = new GameObject("ReceptionManager").AddComponent<ReceptionManager>();
-        var lockers = new GameObject("LockerManager").AddComponent<LockerManager>();
-        var gym = new GameObject("GymRoomManager").AddComponent<GymRoomManager>();
-        var grocery = new GameObject("GroceryManager").AddComponent<GroceryManager>();
+        var (reception, lockers, gym, grocery) = BuildManagers();
 
         var rooms = new List<(GameObject room, bool on)>();
         foreach (var counter in StationsLayout.Counters)
@@ -47,6 +44,13 @@ public static class StationsArea
         foreach (var (room, on) in rooms) room.SetActive(on);
     }
 
+    /// <summary>The four station managers, each a scene singleton.</summary>
+    public static (ReceptionManager reception, LockerManager lockers, GymRoomManager gym, GroceryManager grocery) BuildManagers() => (
+        new GameObject("ReceptionManager").AddComponent<ReceptionManager>(),
+        new GameObject("LockerManager").AddComponent<LockerManager>(),
+        new GameObject("GymRoomManager").AddComponent<GymRoomManager>(),
+        new GameObject("GroceryManager").AddComponent<GroceryManager>());
+
     static GameObject Group(GameObject room, string name) => room.Children.First(c => c.name == name);
 
     // ---- reception -------------------------------------------------------------------------
@@ -70,7 +74,7 @@ public static class StationsArea
         return room;
     }
 
-    static ReceptionDesk BuildDesk(GameObject parent, StationsLayout.Counter counter, int i)
+    public static ReceptionDesk BuildDesk(GameObject parent, StationsLayout.Counter counter, int i)
     {
         int index = counter.firstIndex + i;
         var obj = Child(parent, "Desk " + index.ToString(CultureInfo.InvariantCulture), new Vector3(counter.deskX[i], 0f, counter.meetZ));
@@ -119,7 +123,7 @@ public static class StationsArea
         return room;
     }
 
-    static Locker BuildLocker(GameObject parent, StationsLayout.LockerRow row, int i)
+    public static Locker BuildLocker(GameObject parent, StationsLayout.LockerRow row, int i)
     {
         int index = row.firstIndex + i;
         var obj = Child(parent, "Locker " + index.ToString(CultureInfo.InvariantCulture), new Vector3(row.lockerX[i], 0f, row.changeZ));

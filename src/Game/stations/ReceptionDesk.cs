@@ -125,10 +125,9 @@ public class ReceptionDesk : GameBehaviour
             yield break;
         }
 
-        // r < c for r in 1..99: (c - 1) chances in 99.
-        int r = Random.Range(1, 100);
+        int r = RollGrocery();
         var grocery = GroceryManager.Instance;
-        if (grocery != null && grocery.GetAvaliableGrosseryAmount() >= 1 && r < chanceToGoGrossery)
+        if (grocery != null && grocery.GetAvaliableGrosseryAmount() >= 1 && GoesToGrocery(r, chanceToGoGrossery))
         {
             var machine = grocery.GetAvaliableGrossery();
             if (machine != null && people.Exists())
@@ -160,6 +159,12 @@ public class ReceptionDesk : GameBehaviour
         yield return new WaitForSecondsRealtime(FullQueueRetry);
         StartCoroutine(WaitToStart());
     }
+
+    /// <summary>The grocery roll: a whole number from 1 to 99.</summary>
+    public static int RollGrocery() => Random.Range(1, 100);
+
+    /// <summary>Wins for r from 1 to c - 1: (c - 1) chances in 99, never at 1 or less, always at 100 or more.</summary>
+    public static bool GoesToGrocery(int roll, int chance) => roll < chance;
 
     void ResetDesk()
     {

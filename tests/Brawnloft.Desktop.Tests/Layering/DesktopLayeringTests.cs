@@ -16,7 +16,8 @@ public class DesktopLayeringTests
         ["Rendering"] = ["Fonts"],
         ["NativeSdk"] = [],
         ["Cli"] = [],
-        ["Hosting"] = ["Cli", "NativeSdk"],
+        ["Bot"] = [],
+        ["Hosting"] = ["Cli", "NativeSdk", "Bot"],
         ["Window"] = ["Rendering", "Fonts", "NativeSdk", "Hosting", "Cli"],
     };
 
