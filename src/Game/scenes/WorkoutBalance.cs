@@ -16,4 +16,13 @@ public static class WorkoutBalance
     /// <summary>The "+N XP" of a punch rises from this far above the client's head.</summary>
     public const float XpGainLift = 0.8f;
     public static readonly Color XpGainColor = Color.FromHex(0x7FD4FF);
+    // How the figures move: jump height and pace, push-up depth and pace, the runner's bob, the lazy slump.
+    public const float JumpHeight = 0.45f, JumpsPerSecond = 1.4f;
+    public const float PushUpDepth = 0.16f, PushUpsPerSecond = 0.9f;
+    public const float RunBob = 0.05f, StepsPerSecond = 3.3f;
+    public const float SlumpDegrees = 14f, SlumpDrop = 0.06f;
+
+    public static readonly Color SweatColor = Color.FromHex(0x8FD8FF);
+    public static readonly Color PhoneColor = Color.FromHex(0x1E1E24);
+    public static readonly Color DumbbellColor = Color.FromHex(0x33363D);
 }
