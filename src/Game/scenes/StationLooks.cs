@@ -15,13 +15,17 @@ public static class StationLooks
     public static readonly Color MachineFrame = Color.FromHex(0x4A5363);
     public static readonly Color MachineAccent = Color.FromHex(0xE0604A);
     public static readonly Color WeightColor = Color.FromHex(0x2E2E33);
+    public static readonly Color BeltColor = Color.FromHex(0x25272C);
+    public static readonly Color ScreenColor = Color.FromHex(0x5EC8F2);
+    public static readonly Color PlatformColor = Color.FromHex(0x8A6F55);
+    public static readonly Color TowelColor = Color.FromHex(0xF4F1E6);
     public static readonly Color[] VendingColors = { Color.FromHex(0xD64545), Color.FromHex(0x3A86C8), Color.FromHex(0x3FA34D) };
     public static readonly Color GlassColor = Color.FromHex(0xCFE8F5);
     public static readonly Color UpgradePadColor = Color.FromHex(0x6CCB5F);
 
     /// <summary>A for-sale station is its own model, see-through and tinted toward this.</summary>
     public static readonly Color GhostTint = Color.FromHex(0x9AD0FF);
-    public const float GhostTintAmount = 0.55f, GhostAlpha = 0.38f;
+    public const float GhostTintAmount = 0.6f, GhostAlpha = 0.5f;
 
     // Widgets over the stations, in screen pixels.
     public static readonly Vector2 PriceLabelSize = new(120, 40);

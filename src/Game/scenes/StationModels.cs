@@ -44,23 +44,39 @@ public static class StationModels
     public static void LockerInUse(GameObject parent) =>
         parent.AddPart("Light", PrimitiveKind.Sphere, new Vector3(0.16f), new Vector3(0.5f, 2.15f, -0.2f), StationLooks.UpgradePadColor, castShadow: false);
 
-    /// <summary>The machine of one kind (a tag from <see cref="Tags"/>).</summary>
+    /// <summary>The machine of one kind (a tag from <see cref="Tags"/>); its user faces +z.</summary>
     public static void Machine(GameObject parent, string kind)
     {
+        var frame = StationLooks.MachineFrame;
+        var accent = StationLooks.MachineAccent;
         switch (kind)
         {
             case Tags.EquipRunning:
-                parent.AddPart("Deck", PrimitiveKind.Box, new Vector3(0.9f, 0.18f, 2f), new Vector3(0f, 0.09f, 0f), StationLooks.MachineFrame);
-                parent.AddPart("Console", PrimitiveKind.Box, new Vector3(0.9f, 0.12f, 0.2f), new Vector3(0f, 1.2f, 0.9f), StationLooks.MachineAccent);
+                parent.AddPart("Deck", PrimitiveKind.Box, new Vector3(1.0f, 0.2f, 2.3f), new Vector3(0f, 0.1f, 0f), frame);
+                parent.AddPart("Belt", PrimitiveKind.Box, new Vector3(0.82f, 0.03f, 2.1f), new Vector3(0f, 0.21f, 0f), StationLooks.BeltColor, castShadow: false);
+                foreach (var side in new[] { -1f, 1f })
+                    parent.AddPart(side < 0 ? "PostL" : "PostR", PrimitiveKind.Box, new Vector3(0.08f, 1.15f, 0.08f), new Vector3(side * 0.46f, 0.75f, 1.05f), frame);
+                parent.AddPart("Console", PrimitiveKind.Box, new Vector3(1.0f, 0.28f, 0.24f), new Vector3(0f, 1.35f, 1.05f), accent);
+                parent.AddPart("Screen", PrimitiveKind.Box, new Vector3(0.5f, 0.16f, 0.02f), new Vector3(0f, 1.37f, 0.92f), StationLooks.ScreenColor, castShadow: false);
                 break;
             case Tags.EquipJumping:
-                parent.AddPart("Trampoline", PrimitiveKind.Cylinder, new Vector3(1.5f, 0.25f, 1.5f), new Vector3(0f, 0.125f, 0f), StationLooks.MachineAccent);
+                parent.AddPart("Frame", PrimitiveKind.Cylinder, new Vector3(1.9f, 0.3f, 1.9f), new Vector3(0f, 0.15f, 0f), accent);
+                parent.AddPart("Mat", PrimitiveKind.Cylinder, new Vector3(1.55f, 0.04f, 1.55f), new Vector3(0f, 0.31f, 0f), StationLooks.BeltColor, castShadow: false);
+                parent.AddPart("Handle", PrimitiveKind.Box, new Vector3(0.9f, 0.07f, 0.07f), new Vector3(0f, 1.2f, 0.95f), frame);
+                foreach (var side in new[] { -1f, 1f })
+                    parent.AddPart(side < 0 ? "PostL" : "PostR", PrimitiveKind.Box, new Vector3(0.07f, 0.9f, 0.07f), new Vector3(side * 0.45f, 0.75f, 0.95f), frame);
                 break;
             case Tags.EquipWeight:
-                parent.AddPart("Platform", PrimitiveKind.Box, new Vector3(1.8f, 0.05f, 1.4f), new Vector3(0f, 0.025f, 0f), StationLooks.MachineFrame);
+                parent.AddPart("Platform", PrimitiveKind.Box, new Vector3(2.1f, 0.06f, 1.7f), new Vector3(0f, 0.03f, 0f), StationLooks.PlatformColor);
+                foreach (var side in new[] { -1f, 1f })
+                    parent.AddPart(side < 0 ? "RackL" : "RackR", PrimitiveKind.Box, new Vector3(0.1f, 2.0f, 0.1f), new Vector3(side * 0.95f, 1.0f, 0.6f), frame);
+                parent.AddPart("Bar", PrimitiveKind.Box, new Vector3(2.0f, 0.06f, 0.06f), new Vector3(0f, 1.7f, 0.6f), frame);
+                parent.AddPart("Mirror", PrimitiveKind.Box, new Vector3(1.7f, 1.1f, 0.04f), new Vector3(0f, 1.05f, 0.75f), StationLooks.GlassColor, castShadow: false);
                 break;
             default:
-                parent.AddPart("Mat", PrimitiveKind.Box, new Vector3(0.9f, 0.04f, 2f), new Vector3(0f, 0.02f, 0f), StationLooks.MachineAccent);
+                parent.AddPart("Mat", PrimitiveKind.Box, new Vector3(1.1f, 0.05f, 2.4f), new Vector3(0f, 0.025f, 0.1f), accent);
+                parent.AddPart("Towel", PrimitiveKind.Box, new Vector3(0.5f, 0.06f, 0.3f), new Vector3(0f, 0.06f, 1.1f), StationLooks.TowelColor);
+                parent.AddPart("Bottle", PrimitiveKind.Cylinder, new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0.7f, 0.15f, 1.0f), StationLooks.ScreenColor);
                 break;
         }
     }
@@ -70,7 +86,10 @@ public static class StationModels
     {
         var weights = new GameObject("LooseWeights");
         weights.transform.SetParent(parent.transform, worldPositionStays: false);
-        weights.AddPart("Plate", PrimitiveKind.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), new Vector3(0f, 0.04f, 0f), StationLooks.WeightColor);
+        weights.AddPart("Stand", PrimitiveKind.Box, new Vector3(0.5f, 0.6f, 0.4f), new Vector3(0f, 0.3f, 0f), StationLooks.MachineFrame);
+        for (int i = 0; i < 3; i++)
+            weights.AddPart("Plate", PrimitiveKind.Cylinder, new Vector3(0.46f - i * 0.08f, 0.07f, 0.46f - i * 0.08f),
+                new Vector3(0f, 0.64f + i * 0.08f, 0f), StationLooks.WeightColor);
         return weights;
     }
 

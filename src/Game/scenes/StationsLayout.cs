@@ -102,13 +102,13 @@ public static class StationsLayout
     public static readonly Vector3 MachineVolumeSize = new(3f, 2f, 3.2f);
     public static readonly Vector3 MachineVolumeCenter = new(0f, 1f, -0.2f);
     /// <summary>Where a machine's client piles its notes, from the client's spot.</summary>
-    public static readonly Vector3 MoneySpawnOffset = new(1.15f, 0f, 0.6f);
+    public static readonly Vector3 MoneySpawnOffset = new(1.3f, 0f, -0.9f);
     /// <summary>The first note of a pile, from the money point; each next one 0.3 higher.</summary>
     public static readonly Vector3 FirstNoteOffset = new(0f, 0.06f, 0f);
     public static readonly Vector3 MoneyLabelOffset = new(0f, 2.2f, 0f);
     /// <summary>The upgrade point on the floor in front of the machine.</summary>
     public static readonly Vector3 UpgradePointOffset = new(0f, 0f, -2.3f);
-    public static readonly Vector3 PriceLabelOffset = new(0f, 2.5f, 0f);
+    public static readonly Vector3 PriceLabelOffset = new(0f, 3.1f, 0.6f);
     /// <summary>Where the loose weights of a weights machine lie, from the client's spot.</summary>
     public static readonly Vector3 LooseWeightsOffset = new(-1.2f, 0f, 0.4f);
 

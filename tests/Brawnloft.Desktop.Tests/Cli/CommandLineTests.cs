@@ -36,6 +36,11 @@ public class CommandLineTests
     [InlineData("--walk", "20")]
     [InlineData("--walk", "20,-50 4")]
     [InlineData("--walk", "a,b")]
+    [InlineData("--walk", "20,-50@")]
+    [InlineData("--walk", "20,-50@-1")]
+    [InlineData("--walk", "20,-50@x")]
+    [InlineData("--walk", "20,-50@1@2")]
+    [InlineData("--autoplay=yes")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--channel", " ")]
@@ -174,5 +179,15 @@ public class CommandLineTests
 
         Assert.Equal(expected, save);
         Assert.Equal(Path.Combine(Path.GetDirectoryName(expected)!, "brawnloft.log"), DataPaths.DefaultLogPath(save));
+    }
+
+    [Fact]
+    public void WalkPointsMayAskToStandAWhileAndAutoplayIsAFlag()
+    {
+        var o = CommandLine.Parse(["--walk", "20,-50@2.5 4,-30 1,1@0", "--autoplay"]);
+        Assert.Equal(new[] { 2.5f, 0f, 0f }, o.Walk.Select(s => s.pause));
+        Assert.Equal(new Vector2(4, -30), o.Walk[1].point);
+        Assert.True(o.Autoplay);
+        Assert.False(CommandLine.Parse([]).Autoplay);
     }
 }

@@ -72,4 +72,45 @@ public class HeadlessRunTests
         }
         finally { dir.Delete(recursive: true); }
     }
+
+    [Fact]
+    public void AStandStillOnTheWalkKeepsThePlayerAtThePointForItsSeconds()
+    {
+        // Walking on, the player would be far from the first point after 6 s; standing 8 s, it is still there.
+        var report = RunHeadless("--seconds", "6", "--walk", "20,-40@8 20,-20", "--fresh", "--log", "-");
+        var player = report.GetProperty("player");
+        Assert.True(Vector2.Distance(new Vector2(player.GetProperty("x").GetSingle(), player.GetProperty("z").GetSingle()), new Vector2(20, -40)) < 1f);
+    }
+
+    [Fact]
+    public void TheBotPlaysTheLoopAndReplaysExactlyWithItsSeed()
+    {
+        string[] args = ["--seconds", "150", "--autoplay", "--seed", "2", "--fresh", "--log", "-"];
+        var report = RunHeadless(args);
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.True(report.GetProperty("machinesBought").GetInt32() >= 2);
+        Assert.True(report.GetProperty("punched").GetInt32() >= 3);
+        Assert.True(report.GetProperty("served").GetInt32() >= 3);
+        Assert.True(report.GetProperty("earned").GetInt64() > report.GetProperty("spent").GetInt64() - 50);
+        Assert.True(report.GetProperty("firstMachineAt").GetDouble() < 30);
+        foreach (var key in new[] { "working", "lazy", "notesOnFloor" })
+            Assert.True(report.TryGetProperty(key, out _), key);
+
+        static string Game(JsonElement r)
+        {
+            var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
+            copy.Remove("wallSeconds");
+            copy.Remove("speedup");
+            return JsonSerializer.Serialize(copy);
+        }
+        Assert.Equal(Game(report), Game(RunHeadless(args)));
+    }
+
+    [Fact]
+    public void WithoutAMachineBoughtTheFirstMachineTimeIsNull()
+    {
+        var report = RunHeadless("--seconds", "2", "--fresh", "--log", "-");
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("firstMachineAt").ValueKind);
+        Assert.Equal(0, report.GetProperty("machinesBought").GetInt32());
+    }
 }
