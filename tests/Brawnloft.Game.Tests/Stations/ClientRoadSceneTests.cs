@@ -119,6 +119,7 @@ public class ClientRoadSceneTests
         Assert.Equal((StationsBalance.NotesPerClient * StationsBalance.GymRoom1[0].noteValue).ToString(), machine._moneyToGetText!.text);
 
         // A punch: the player walks into it; it flies off and the machine is free again.
+        int before = gym.Player.PlayerMoney!.currentMoney;
         float xp = gym.Player.PlayerLevel!.currentXPAmount;
         gym.WalkTo(gym.In(() => worker.transform.position), () => worker.isDead, near: 0.1f);
         gym.Until(() => worker.isDead, 2f);
@@ -128,9 +129,8 @@ public class ClientRoadSceneTests
         Assert.Equal(xp + StationsBalance.XpToGive, gym.Player.PlayerLevel!.currentXPAmount);
         Assert.True(machine.IsFree);
 
-        // The notes are still there; walking over them fills the wallet.
+        // The notes are still there, unless the walk to the punch already went over them.
         var pile = gym.In(() => machine.moneySpawnPoint!.position);
-        int before = gym.Player.PlayerMoney!.currentMoney;
         gym.WalkTo(pile + new Vector3(0f, 0f, -0.8f));
         gym.WalkTo(pile, near: 0.15f);
         gym.Tick(30);
