@@ -17,9 +17,9 @@ public static class StationModels
     public static void Counter(GameObject parent, float length)
     {
         parent.AddPart("CounterBody", PrimitiveKind.Box, new Vector3(length, StationsLayout.CounterHeight, StationsLayout.CounterDepth),
-            new Vector3(0f, StationsLayout.CounterHeight / 2f, 0f), StationLooks.CounterColor);
+            new Vector3(0f, StationsLayout.CounterHeight / 2f, 0f), StationLooks.CounterColor, castShadow: false);
         parent.AddPart("CounterTop", PrimitiveKind.Box, new Vector3(length + 0.1f, 0.06f, StationsLayout.CounterDepth + 0.1f),
-            new Vector3(0f, StationsLayout.CounterHeight, 0f), StationLooks.CounterTopColor);
+            new Vector3(0f, StationsLayout.CounterHeight, 0f), StationLooks.CounterTopColor, castShadow: false);
     }
 
     /// <summary>A receptionist standing behind a desk, facing the client.</summary>
@@ -67,14 +67,14 @@ public static class StationModels
                     parent.AddPart(side < 0 ? "PostL" : "PostR", PrimitiveKind.Box, new Vector3(0.07f, 0.9f, 0.07f), new Vector3(side * 0.45f, 0.75f, 0.95f), frame);
                 break;
             case Tags.EquipWeight:
-                parent.AddPart("Platform", PrimitiveKind.Box, new Vector3(2.1f, 0.06f, 1.7f), new Vector3(0f, 0.03f, 0f), StationLooks.PlatformColor);
+                parent.AddPart("Platform", PrimitiveKind.Box, new Vector3(2.1f, 0.06f, 1.7f), new Vector3(0f, 0.03f, 0f), StationLooks.PlatformColor, castShadow: false);
                 foreach (var side in new[] { -1f, 1f })
                     parent.AddPart(side < 0 ? "RackL" : "RackR", PrimitiveKind.Box, new Vector3(0.1f, 2.0f, 0.1f), new Vector3(side * 0.95f, 1.0f, 0.6f), frame);
                 parent.AddPart("Bar", PrimitiveKind.Box, new Vector3(2.0f, 0.06f, 0.06f), new Vector3(0f, 1.7f, 0.6f), frame);
                 parent.AddPart("Mirror", PrimitiveKind.Box, new Vector3(1.7f, 1.1f, 0.04f), new Vector3(0f, 1.05f, 0.75f), StationLooks.GlassColor, castShadow: false);
                 break;
             default:
-                parent.AddPart("Mat", PrimitiveKind.Box, new Vector3(1.1f, 0.05f, 2.4f), new Vector3(0f, 0.025f, 0.1f), accent);
+                parent.AddPart("Mat", PrimitiveKind.Box, new Vector3(1.1f, 0.05f, 2.4f), new Vector3(0f, 0.025f, 0.1f), accent, castShadow: false);
                 parent.AddPart("Towel", PrimitiveKind.Box, new Vector3(0.5f, 0.06f, 0.3f), new Vector3(0f, 0.06f, 1.1f), StationLooks.TowelColor);
                 parent.AddPart("Bottle", PrimitiveKind.Cylinder, new Vector3(0.12f, 0.3f, 0.12f), new Vector3(0.7f, 0.15f, 1.0f), StationLooks.ScreenColor);
                 break;

@@ -156,6 +156,11 @@ public class WorkoutTests
         float impulse = speed.X * StationsBalance.RagdollMass;
         Assert.InRange(impulse, 3500f * 0.95f, 4400f);
         Assert.True(MathF.Abs(speed.Z) < 0.01f);
+        // It tumbles head over heels the way it flies, and comes down.
+        var turnedFrom = w.In(() => ragdoll.transform.rotation);
+        w.Seconds(0.3f);
+        Assert.True(MathUtil.Angle(turnedFrom, w.In(() => ragdoll.transform.rotation)) > 45f);
+        Assert.True(w.In(() => ragdoll.transform.position.X) - feet.X > 1f);
         w.Seconds(StationsBalance.RagdollFeelSeconds + StationsBalance.RagdollDestroySeconds + 0.2f);
         Assert.False(ragdoll.Exists());
     }
