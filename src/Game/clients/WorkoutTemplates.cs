@@ -90,7 +90,9 @@ public static class WorkoutTemplates
         volume.isTrigger = true;
         volume.radius = WorkoutBalance.RagdollRadius;
         WorkoutFigure.BuildRagdoll(root, look);
-        root.AddComponent<Tumble>();
+        var tumble = root.AddComponent<Tumble>();
+        tumble.degreesPerSecond = WorkoutBalance.RagdollSpin;
+        tumble.damping = WorkoutBalance.RagdollSpinDamping;
         var ragdoll = root.AddComponent<ClientPunchRagdoll>();
         ragdoll.secondsToPlayFeel = StationsBalance.RagdollFeelSeconds;
         ragdoll.secondsToPlayDestroy = StationsBalance.RagdollDestroySeconds;

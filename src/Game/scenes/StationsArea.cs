@@ -171,7 +171,7 @@ public static class StationsArea
         var bought = Child(obj, BoughtLook, Vector3.Zero);
         bought.transform.localRotation = turn;
         StationModels.Machine(bought, spot.kind);
-        var pop = bought.AddComponent<PopScale>();
+        var pop = Pop(bought);
         bought.SetActive(false);
 
         var forSale = Child(obj, ForSaleLook, Vector3.Zero);
@@ -220,9 +220,7 @@ public static class StationsArea
         machine.valueMoneyDroped = terms.noteValue;
         moneyLabel.gameObject.SetActive(false);
 
-        var flash = price.gameObject.AddComponent<FlashText>();
-        flash.text = price;
-        flash.flashColor = StationLooks.RefusedColor;
+        var flash = Flash(price);
         feels.OnBuy.AddListener(pop.Play);
         machine.CannotBuyOn.AddListener(flash.Play);
         return machine;
@@ -249,7 +247,7 @@ public static class StationsArea
 
         var bought = Child(obj, BoughtLook, StationsLayout.VendingModelOffset);
         StationModels.VendingMachine(bought, i);
-        var pop = bought.AddComponent<PopScale>();
+        var pop = Pop(bought);
         bought.SetActive(false);
 
         var forSale = Child(obj, ForSaleLook, Vector3.Zero);
@@ -280,14 +278,30 @@ public static class StationsArea
         machine.timerStart = StationsBalance.GroceryPaymentInterval;
         machine.valueToDrop = StationsBalance.GroceryPayment;
 
-        var flash = price.gameObject.AddComponent<FlashText>();
-        flash.text = price;
-        flash.flashColor = StationLooks.RefusedColor;
+        var flash = Flash(price);
         machine.OnBuy.AddListener(pop.Play);
         machine.CannotBuyOn.AddListener(flash.Play);
         machine.OnGiveMoney.AddListener(() =>
             FloatingText.Spawn(obj.transform.position + StationsLayout.GroceryLabelOffset, Plus(machine.valueToDrop), StationLooks.MoneyTextColor));
         return machine;
+    }
+
+    static PopScale Pop(GameObject look)
+    {
+        var pop = look.AddComponent<PopScale>();
+        pop.seconds = StationLooks.PopSeconds;
+        pop.amount = StationLooks.PopAmount;
+        return pop;
+    }
+
+    static FlashText Flash(Text price)
+    {
+        var flash = price.gameObject.AddComponent<FlashText>();
+        flash.text = price;
+        flash.flashColor = StationLooks.RefusedColor;
+        flash.seconds = StationLooks.FlashSeconds;
+        flash.blinks = StationLooks.FlashBlinks;
+        return flash;
     }
 
     public static string Plus(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);

@@ -13,6 +13,8 @@ public static class WorkoutBalance
     /// <summary>The tiredness bar floats this far above the head.</summary>
     public const float TiredBarLift = 0.45f;
     public const float RagdollRadius = 0.5f;
+    /// <summary>How fast a thrown ragdoll spins at first, in degrees a second, and how quickly that dies away.</summary>
+    public const float RagdollSpin = 540f, RagdollSpinDamping = 0.9f;
     /// <summary>The "+N XP" of a punch rises from this far above the client's head.</summary>
     public const float XpGainLift = 0.8f;
     public static readonly Color XpGainColor = Color.FromHex(0x7FD4FF);
