@@ -49,7 +49,7 @@ public static class StationsBalance
     public const float MaxTired = 10f;
     /// <summary>The climb when a machine has no upgrade point to say otherwise.</summary>
     public const float DefaultWorkoutSeconds = 12f;
-    public const int XpToGive = 10;
+    public const int XpToGive = 5;
     public const int NotesPerClient = 5;
     public const float SecondsBetweenNotes = 2f;
     /// <summary>The trigger that ends the exercise animation.</summary>
