@@ -20,10 +20,12 @@ public class WorldStepBenchmark
     int frame;
 
     [GlobalSetup(Target = nameof(Agents100))] public void Setup100() => Setup(100);
+    [GlobalSetup(Target = nameof(Agents200))] public void Setup200() => Setup(200);
     [GlobalSetup(Target = nameof(Agents400))] public void Setup400() => Setup(400);
     [GlobalSetup(Target = nameof(Agents1600))] public void Setup1600() => Setup(1600);
 
     [Benchmark(OperationsPerInvoke = 100)] public void Agents100() => Step();
+    [Benchmark(OperationsPerInvoke = 200)] public void Agents200() => Step();
     [Benchmark(OperationsPerInvoke = 400)] public void Agents400() => Step();
     [Benchmark(OperationsPerInvoke = 1600)] public void Agents1600() => Step();
 
