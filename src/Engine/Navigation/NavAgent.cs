@@ -27,6 +27,7 @@ public sealed class NavAgent : MovingBody
     internal int planGridVersion = -1;
     internal float currentSpeed;
     internal float remaining;
+    internal float drift;
 
     /// <summary>Paths planned for this agent so far; followers must not plan every frame.</summary>
     internal int PlanCount;

@@ -112,7 +112,7 @@ public sealed partial class NavigationSystem
         }
     }
 
-    static float RemainingLength(NavAgent agent, Vector3 pos)
+    internal static float RemainingLength(NavAgent agent, Vector3 pos)
     {
         float sum = 0;
         var p = Flat(pos);

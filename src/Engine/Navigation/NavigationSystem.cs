@@ -10,6 +10,7 @@ public sealed partial class NavigationSystem
     readonly List<NavAgent> agents = new();
     readonly NavGrid grid = new();
     readonly NavPathFinder finder = new();
+    readonly NavSeparation separation = new();
     readonly List<int> cellPath = new();
     Vector2[] pathBuffer = new Vector2[64];
 
@@ -50,7 +51,25 @@ public sealed partial class NavigationSystem
     /// <summary>Path searches allowed per frame; agents over the budget keep their old path a frame longer.</summary>
     public int MaxPlansPerFrame { get; set; } = 128;
 
+    /// <summary>Agents push each other apart so a crowd never stands on one spot.</summary>
+    public bool KeepApart { get; set; } = true;
+
+    /// <summary>Room kept between two agents beyond their radii.</summary>
+    public float PersonalSpace { get; set; } = 0.2f;
+
+    /// <summary>
+    /// Over this last stretch an agent bound for a point (stopping distance near 0) gives way less
+    /// and less, so it ends exactly on its point and the others walk round it.
+    /// </summary>
+    public float ArrivalFade { get; set; } = 1.5f;
+
+    /// <summary>How fast crowding moves an agent aside, on top of its own speed, in units a second.</summary>
+    public float SidestepSpeed { get; set; } = 4f;
+
     public int AgentCount => agents.Count;
+
+    /// <summary>Agents pushed apart in the last frame.</summary>
+    internal int LastPushes => separation.LastPushes;
 
     /// <summary>Grid re-bakes so far.</summary>
     internal int BakeCount { get; private set; }
@@ -137,6 +156,8 @@ public sealed partial class NavigationSystem
             var agent = agents[(j + offset) % agents.Count];
             if (agent.isActiveAndEnabled) UpdateAgent(agent, dt, ref budget);
         }
+        if (KeepApart && agents.Count > 1)
+            separation.Apply(agents, grid, dt, PersonalSpace, ArrivalFade, SidestepSpeed);
     }
 
     void SetAndDirty(ref float field, float value)

@@ -22,6 +22,8 @@ public class StreetTests
     {
         Generator_Enemie g = null!;
         using var f = new StreetFixture(FarAway, build: () => g = Generator(0));
+        // Where they were spawned is measured here, not where the standing crowd shuffles to.
+        f.World.Navigation.KeepApart = false;
         int Count() => f.People.peoples.Count;
 
         f.Seconds(4f);
