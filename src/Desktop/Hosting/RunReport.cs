@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Tarvik.Brawnloft;
@@ -37,9 +38,8 @@ public static class RunReport
             json.WriteNumber("clients", stats.clients);
             json.WriteNumber("following", stats.following);
             json.WriteStartObject("queued");
-            json.WriteNumber("2", stats.queue2);
-            json.WriteNumber("3", stats.queue3);
-            json.WriteNumber("4", stats.queue4);
+            for (int i = 0; i < QueueTable.Rows.Length; i++)
+                json.WriteNumber(QueueTable.Rows[i].number.ToString(CultureInfo.InvariantCulture), stats.queued[i]);
             json.WriteEndObject();
             var loop = LoopStats.Read(world);
             json.WriteNumber("machinesBought", loop.machinesBought);

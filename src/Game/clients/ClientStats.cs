@@ -19,6 +19,9 @@ public static class ClientStats
     /// <summary>Clients following the attendant.</summary>
     public static int FollowingAttendent() => Registered().Count(p => p.followingAttendent);
 
-    /// <summary>Clients holding a seat in queue <paramref name="queueNumber"/> (2 reception, 3 locker, 4 equipment).</summary>
+    /// <summary>Clients holding a seat in queue <paramref name="queueNumber"/> (one of <see cref="QueueNumbers"/>).</summary>
     public static int Seated(int queueNumber) => Registered().Count(p => p.myNumber == queueNumber && p.qpos > 0);
+
+    /// <summary>Seated clients of every queue of the queue table, in its order.</summary>
+    public static int[] SeatedPerQueue() => Array.ConvertAll(QueueTable.Rows, row => Seated(row.number));
 }

@@ -8,7 +8,6 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public class PeopleBasics : GameBehaviour
 {
-    public const int ReceptionQueue = 2;
 
     // A follower runs to catch up and keeps a little distance.
     const float FollowAcceleration = 100f;
@@ -149,7 +148,7 @@ public class PeopleBasics : GameBehaviour
     void EnterGym()
     {
         if (!canIFollow || !runOnceT) return;
-        var reception = AllQueues.Instance?.GetQueue(ReceptionQueue);
+        var reception = AllQueues.Instance?.GetQueue(QueueNumbers.Reception);
         // With the reception queue full a follower goes on following and sits on a later entry.
         if (reception == null || reception.currentSlots >= reception.slots) return;
 
@@ -170,7 +169,7 @@ public class PeopleBasics : GameBehaviour
         if (agent != null) agent.stoppingDistance = 0f;
         canIFollow = false;
         inStreet = false;
-        myNumber = ReceptionQueue;
+        myNumber = QueueNumbers.Reception;
         CurrentQueue();
         FillQueue();
         runOnceT = false;
@@ -245,7 +244,7 @@ public class PeopleBasics : GameBehaviour
     {
         qpos = 0;
         if (myQueue.Exists()) myQueue!.LeaveQ();
-        myNumber = 0;
+        myNumber = QueueNumbers.None;
     }
 
     public void MoveTo(Vector3 place) => agent?.SetDestination(place);

@@ -1,6 +1,6 @@
 namespace Tarvik.Brawnloft;
 
-/// <summary>The street crowd, the gym entrance and the three queues.</summary>
+/// <summary>The street crowd, the gym entrance and the queues of the queue table.</summary>
 public static class ClientsArea
 {
     public static void Build()
@@ -48,10 +48,10 @@ public static class ClientsArea
 
     public static void BuildQueues()
     {
-        BuildQueue("Reception Queue", 2, ClientsBalance.Queue2Start, ClientsBalance.Queue2Step, ClientsBalance.Queue2Slots);
-        BuildQueue("Locker Queue", 3, ClientsBalance.Queue3Start, ClientsBalance.Queue3Step, ClientsBalance.Queue3Slots);
-        BuildQueue("Equipment Queue", 4, ClientsBalance.Queue4Start, ClientsBalance.Queue4Step, ClientsBalance.Queue4Slots);
+        foreach (var row in QueueTable.Rows) BuildQueue(row);
     }
+
+    public static Qmanager BuildQueue(QueueTable.Row row) => BuildQueue(row.name, row.number, row.start, row.step, row.slots);
 
     public static Qmanager BuildQueue(string name, int number, Vector3 start, Vector3 step, int slots)
     {

@@ -57,34 +57,6 @@ public static class ClientsBalance
         new(BuildingLayout.FrontDoor.middle, 1.25f, BuildingLayout.FrontZ + 1.4f);
     public static readonly Vector3 EndFollowSize = new(BuildingLayout.FrontDoor.width, 2.5f, 3.6f);
 
-    // ---- queues: seat k stands at start + k * step; the start itself is no seat ------------------
-
-    /// <summary>
-    /// Reception queue in the main hall, in line with the front door: the front toward the counter,
-    /// the back just inside the door. 12 seats fit before the door, so upgrades stay inside.
-    /// </summary>
-    public static readonly Vector3 Queue2Start = new(BuildingLayout.FrontDoor.middle, 0f, -28f);
-    public static readonly Vector3 Queue2Step = new(0f, 0f, -1f);
-    public const int Queue2Slots = 6;
-    public const int Queue2SeatsThatFit = 12;
-
-    /// <summary>
-    /// Locker queue along the hall's north wall, its front by the wing door that leads to locker
-    /// room 1's door.
-    /// </summary>
-    public static readonly Vector3 Queue3Start = new(BuildingLayout.LeftColumnX + 0.2f, 0f, BuildingLayout.HallNorthZ - 1.2f);
-    public static readonly Vector3 Queue3Step = new(1f, 0f, 0f);
-    public const int Queue3Slots = 4;
-
-    /// <summary>
-    /// Equipment queue down the middle of the corridor, its front by gym room 1's corridor door and
-    /// its back toward locker room 1.
-    /// </summary>
-    public static readonly Vector3 Queue4Start =
-        new(BuildingLayout.GymRoom1ToCorridor.from, 0f, (BuildingLayout.CorridorSouthZ + BuildingLayout.TopRowZ) / 2f);
-    public static readonly Vector3 Queue4Step = new(-1.1f, 0f, 0f);
-    public const int Queue4Slots = 6;
-
     // ---- figures -------------------------------------------------------------------------------
 
     public static readonly Color ArrowColor = Color.FromRgba(255, 196, 40);

@@ -2,9 +2,9 @@ using Brawnloft.Engine;
 
 namespace Tarvik.Brawnloft;
 
-/// <summary>What the headless report tells about a running game.</summary>
+/// <summary>What the headless report tells about a running game; <paramref name="queued"/> follows the queue table's rows.</summary>
 public readonly record struct GameStatsSnapshot(
-    int money, int level, float xp, int clients, int following, int queue2, int queue3, int queue4);
+    int money, int level, float xp, int clients, int following, int[] queued);
 
 public static class GameStats
 {
@@ -20,8 +20,6 @@ public static class GameStats
             level?.currentXPAmount ?? 0,
             ClientStats.Clients(),
             ClientStats.Following(),
-            ClientStats.Seated(2),
-            ClientStats.Seated(3),
-            ClientStats.Seated(4));
+            ClientStats.SeatedPerQueue());
     }
 }

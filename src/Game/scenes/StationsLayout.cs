@@ -14,10 +14,13 @@ public static class StationsLayout
     /// <summary>A counter of desks: where each desk's client stands, and the counter along them.</summary>
     public sealed record Counter(StationRoom room, int group, int firstIndex, float[] deskX, float meetZ);
 
+    /// <summary>The reception queue's front seat: the hall's counter stands just north of it.</summary>
+    static readonly Vector3 ReceptionFront = QueueTable.Of(QueueNumbers.Reception).front;
+
     /// <summary>The main hall's counter stands at the front of the reception queue.</summary>
     public static readonly Counter HallCounter = new(new("Reception Hall", true), 1, 1,
-        new[] { ClientsBalance.Queue2Start.X - 4f, ClientsBalance.Queue2Start.X, ClientsBalance.Queue2Start.X + 4f },
-        ClientsBalance.Queue2Start.Z + 0.8f);
+        new[] { ReceptionFront.X - 4f, ReceptionFront.X, ReceptionFront.X + 4f },
+        ReceptionFront.Z + 1.8f);
     public static readonly Counter LeftWingCounter = new(new("Reception LeftWing", false), 2, 4,
         new[] { -13f, -8f, -3f }, -31.2f);
     public static readonly Counter RightWingCounter = new(new("Reception RightWing", false), 3, 7,

@@ -26,16 +26,84 @@ public class ClientsSceneTests
         f.Steer(new Vector3(20f, 0f, -38f));
         f.Seconds(8f);
 
-        var queue = Queue(f, 2);
+        var queue = Queue(f, QueueNumbers.Reception);
         Assert.Equal(new[] { 1, 2, 3 }, followers.Select(p => p.qpos).Order());
-        Assert.All(followers, p => Assert.Equal(2, p.myNumber));
+        Assert.All(followers, p => Assert.Equal(QueueNumbers.Reception, p.myNumber));
         Assert.Equal(0, f.Movement.peoplesFollowing);
-        Assert.Equal(3, f.In(() => ClientStats.Seated(2)));
+        Assert.Equal(3, f.In(() => ClientStats.Seated(QueueNumbers.Reception)));
         foreach (var p in followers)
         {
             var at = f.In(() => p.transform.position);
             var seat = queue.SeatPosition(p.qpos);
             Assert.True(MathUtil.FlatDistance(at, seat) < 0.5f, $"{p.name} stands at {at}, its seat is {seat}");
+        }
+        Assert.Equal(0, f.World.ExceptionCount);
+    }
+
+    static float ClosestPair(StreetFixture f, PeopleBasics[] people) => f.In(() =>
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < people.Length; i++)
+            for (int j = i + 1; j < people.Length; j++)
+                best = MathF.Min(best, MathUtil.FlatDistance(people[i].transform.position, people[j].transform.position));
+        return best;
+    });
+
+    [Fact]
+    public void Five_gathered_clients_stand_apart_come_in_one_by_one_and_each_reaches_its_seat()
+    {
+        using var f = StreetFixture.Gym();
+        f.Movement.maxNumOfpeoplesFollowing = 5;
+        bool Five() => f.Movement.peoplesFollowing >= 5;
+        f.Steer(new Vector3(20f, 0f, -50f));
+        for (int leg = 0; leg < 16 && !Five(); leg++)
+            f.Steer(leg % 2 == 0 ? new Vector3(4f, 0f, -50f) : new Vector3(36f, 0f, -50f), Five);
+        Assert.Equal(5, f.Movement.peoplesFollowing);
+        var followers = f.People.peoples.Where(p => p.following).ToArray();
+
+        // Gathered round a player who stops, they are five figures, not one.
+        f.Seconds(2f);
+        float standing = ClosestPair(f, followers);
+        Assert.True(standing >= 2f * ClientsBalance.BodyRadius, $"two followers stand {standing:F2} apart");
+
+        // Walk them in, noting where and when each one takes its seat.
+        var entered = new Dictionary<PeopleBasics, (int frame, Vector3 at)>();
+        float walking = float.MaxValue;
+        bool Watch()
+        {
+            f.In(() =>
+            {
+                foreach (var p in followers)
+                    if (p.myNumber == QueueNumbers.Reception && !entered.ContainsKey(p))
+                        entered[p] = (Time.frameCount, p.transform.position);
+            });
+            walking = MathF.Min(walking, ClosestPair(f, followers));
+            return false;
+        }
+        f.Steer(new Vector3(20f, 0f, -50f), Watch);
+        f.Steer(new Vector3(20f, 0f, -36f), Watch);
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            f.Tick();
+            Watch();
+        }
+
+        Assert.Equal(5, entered.Count);
+        var spots = entered.Values.ToArray();
+        for (int i = 0; i < spots.Length; i++)
+            for (int j = i + 1; j < spots.Length; j++)
+                Assert.True(spots[i].frame != spots[j].frame || MathUtil.FlatDistance(spots[i].at, spots[j].at) >= 2f * ClientsBalance.BodyRadius,
+                    $"two clients came in at frame {spots[i].frame} on one spot");
+        Assert.True(walking >= 2f * ClientsBalance.BodyRadius - 0.15f, $"two clients walked {walking:F2} apart");
+
+        var queue = Queue(f, QueueNumbers.Reception);
+        // Street clients drawn in behind them may take seats in between.
+        Assert.Equal(5, followers.Select(p => p.qpos).Where(q => q > 0).Distinct().Count());
+        foreach (var p in followers)
+        {
+            var at = f.In(() => p.transform.position);
+            var seat = queue.SeatPosition(p.qpos);
+            Assert.True(MathUtil.FlatDistance(at, seat) < 0.01f, $"{p.name} stands at {at}, its seat is {seat}");
         }
         Assert.Equal(0, f.World.ExceptionCount);
     }
