@@ -39,6 +39,8 @@ public class PlayerLevel : GameBehaviour
     public Slider? levelUi;
     /// <summary>The level badge.</summary>
     public Image? image;
+    /// <summary>The level number on the badge.</summary>
+    public Text? badgeNumber;
     public Generator_Enemie? generator_Enemie;
     public int levelNumber;
     /// <summary>Cleared at full level; from then on XP is ignored.</summary>
@@ -109,6 +111,7 @@ public class PlayerLevel : GameBehaviour
         SwitchToModel(TopLevel - 1);
         SetBarFull();
         if (currentLevelUI.Exists()) currentLevelUI!.MaxLevel();
+        ShowBadgeNumber(TopLevel);
         if (generator_Enemie.Exists()) generator_Enemie!.timeToRespawn = FullLevelRespawn;
         enabled = false;
         runOnce = false;
@@ -136,6 +139,7 @@ public class PlayerLevel : GameBehaviour
             StepToModel(currentLevel + 1);
             LowerRespawn();
             if (currentLevelUI.Exists()) currentLevelUI!.MaxLevel();
+            ShowBadgeNumber(TopLevel);
             feels?.OnLevelUpUI.Invoke();
             ColourBadge(BadgeColor(TopLevel));
             // Stored as full level; the in-memory level stays where it was for this run.
@@ -196,6 +200,12 @@ public class PlayerLevel : GameBehaviour
     void ShowLevel(int level)
     {
         if (currentLevelUI.Exists()) currentLevelUI!.UpdateLevel(level);
+        ShowBadgeNumber(level);
+    }
+
+    void ShowBadgeNumber(int level)
+    {
+        if (badgeNumber.Exists()) badgeNumber!.text = level.ToString(CultureInfo.InvariantCulture);
     }
 
     void ColourBadge(Color c)

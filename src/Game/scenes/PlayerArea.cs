@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brawnloft.Engine;
 
 namespace Tarvik.Brawnloft;
@@ -201,10 +202,16 @@ public static class PlayerArea
         badge.size = PlayerHudLayout.BadgeSize;
         badge.roundness = PlayerHudLayout.Round;
         badge.color = PlayerHudLayout.LevelOneBadge;
-        var badgeText = Child(badgeObj, "LevelBadgeText").AddComponent<Text>();
-        badgeText.size = PlayerHudLayout.BadgeSize;
-        badgeText.fontSize = PlayerHudLayout.BadgeFontSize;
-        badgeText.text = PlayerHudLayout.BadgeText;
+        var caption = Child(badgeObj, "LevelBadgeCaption").AddComponent<Text>();
+        caption.size = PlayerHudLayout.BadgeSize;
+        caption.offset = PlayerHudLayout.BadgeTextOffset;
+        caption.fontSize = PlayerHudLayout.BadgeFontSize;
+        caption.text = PlayerHudLayout.BadgeText;
+        var badgeNumber = Child(badgeObj, "LevelBadgeNumber").AddComponent<Text>();
+        badgeNumber.size = PlayerHudLayout.BadgeSize;
+        badgeNumber.offset = PlayerHudLayout.BadgeNumberOffset;
+        badgeNumber.fontSize = PlayerHudLayout.BadgeNumberFontSize;
+        badgeNumber.text = PlayerBalance.StartingLevel.ToString(CultureInfo.InvariantCulture);
 
         var bar = Child(hud, "XPBar").AddComponent<Slider>();
         bar.anchor = PlayerHudLayout.XpBarAnchor;
@@ -214,9 +221,11 @@ public static class PlayerArea
         bar.minValue = PlayerHudLayout.XpBarMin;
         bar.maxValue = PlayerHudLayout.XpBarMax;
         bar.fillColor = PlayerHudLayout.XpBarFill;
+        bar.backgroundColor = PlayerHudLayout.XpBarBackground;
 
         var level = player.playerLevel!;
         level.image = badge;
+        level.badgeNumber = badgeNumber;
         level.levelUi = bar;
     }
 

@@ -24,12 +24,13 @@ public static class PlayerHudLayout
     public static readonly Color JoystickKnobColor = new(1, 1, 1, 0.85f);
 
     // ---- the money label, top centre ------------------------------------------------------------
+    // HUD panels are opaque: the fence and walls behind must never strike through a number.
 
     public static readonly Vector2 MoneyPanelAnchor = new(0.5f, 0);
     public static readonly Vector2 MoneyPanelPivot = new(0.5f, 0);
     public static readonly Vector2 MoneyPanelSize = new(230, 58);
     public static readonly Vector2 MoneyPanelOffset = new(0, 14);
-    public static readonly Color MoneyPanelColor = new(0.09f, 0.12f, 0.18f, 0.72f);
+    public static readonly Color MoneyPanelColor = Color.FromRgba(36, 44, 58);
     public const float MoneyPanelRoundness = 0.6f;
 
     /// <summary>The coin at the label's left end.</summary>
@@ -53,8 +54,12 @@ public static class PlayerHudLayout
     public static readonly Vector2 BadgeOffset = new(22, 16);
     /// <summary>The badge at level 1; higher levels take the colours of the level table.</summary>
     public static readonly Color LevelOneBadge = Color.FromRgba(160, 168, 180);
-    public const float BadgeFontSize = 26;
+    /// <summary>"Lv" small over the level number, both inside the badge.</summary>
     public const string BadgeText = "Lv";
+    public const float BadgeFontSize = 16;
+    public static readonly Vector2 BadgeTextOffset = new(0, -15);
+    public const float BadgeNumberFontSize = 30;
+    public static readonly Vector2 BadgeNumberOffset = new(0, 8);
 
     public static readonly Vector2 XpBarAnchor = Vector2.Zero;
     public static readonly Vector2 XpBarPivot = new(0, 0.5f);
@@ -62,12 +67,13 @@ public static class PlayerHudLayout
     public static readonly Vector2 XpBarOffset = new(94, 38);
     public const float XpBarMin = 0f, XpBarMax = 100f;
     public static readonly Color XpBarFill = Color.FromRgba(108, 203, 95);
+    public static readonly Color XpBarBackground = Color.FromRgba(58, 64, 76);
 
     // ---- the level label over the player's head ---------------------------------------------------
 
     public static readonly Vector3 OverheadOffset = new(0, 2.75f, 0);
     public static readonly Vector2 OverheadSize = new(112, 34);
-    public static readonly Color OverheadColor = new(0.1f, 0.1f, 0.14f, 0.65f);
+    public static readonly Color OverheadColor = Color.FromRgba(30, 32, 42);
     public const float OverheadRoundness = 0.6f;
     public const float OverheadFontSize = 22;
 

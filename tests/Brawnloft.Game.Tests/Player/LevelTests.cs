@@ -21,6 +21,7 @@ public class LevelTests
 
     static Generator_Enemie Spawner(PlayerWorld w) => w.Level.generator_Enemie!;
     static string Label(PlayerWorld w) => w.Level.currentLevelUI!.currentLevelText!.text;
+    static string Badge(PlayerWorld w) => w.Level.badgeNumber!.text;
 
     static int ShownModel(PlayerWorld w)
     {
@@ -62,6 +63,7 @@ public class LevelTests
         Assert.Equal(2, w.Store.GetInt(SaveKeys.Level));
         Assert.Equal(10f, w.Store.GetFloat(SaveKeys.XP), 3);
         Assert.Equal("等级:2", Label(w));
+        Assert.Equal("2", Badge(w));
         Assert.Equal(PlayerLevel.BadgeColor(2), w.Level.image!.color);
         Assert.Equal(Color.FromRgba(255, 199, 0), w.Level.image.color);
         Assert.Equal(1, ShownModel(w));
@@ -108,6 +110,7 @@ public class LevelTests
         Assert.Equal(6, w.Level.currentLevel); // the run goes on with the level it had
         Assert.Equal(100f, w.Store.GetFloat(SaveKeys.XP), 3);
         Assert.Equal("已满级", Label(w));
+        Assert.Equal("7", Badge(w));
         Assert.Equal(w.Level.levelUi!.maxValue, w.Level.levelUi.value);
         Assert.Equal(Color.FromRgba(255, 45, 0), w.Level.image!.color);
         Assert.Equal(6, ShownModel(w));
@@ -121,20 +124,21 @@ public class LevelTests
     }
 
     [Theory]
-    // level, XP, maxLevel, label, body, bar, respawn, still gains XP
-    [InlineData(1, 0f, 7, "等级:1", 0, 0f, SceneRespawn, true)]   // XP 0 at level 1 is a new game
-    [InlineData(2, 0f, 7, "等级:2", 1, 0f, SceneRespawn, true)]   // level 2 is restored even with no XP
-    [InlineData(4, 30f, 7, "等级:4", 3, 30f, SceneRespawn, true)] // earlier spawner speed-ups are not restored
-    [InlineData(7, 20f, 7, "已满级", 6, 100f, 6f, false)]
-    [InlineData(7, 20f, 10, "等级:7", 6, 20f, 6f, false)]         // a higher maxLevel shows the number again
+    // level, XP, maxLevel, label, badge number, body, bar, respawn, still gains XP
+    [InlineData(1, 0f, 7, "等级:1", "1", 0, 0f, SceneRespawn, true)]   // XP 0 at level 1 is a new game
+    [InlineData(2, 0f, 7, "等级:2", "2", 1, 0f, SceneRespawn, true)]   // level 2 is restored even with no XP
+    [InlineData(4, 30f, 7, "等级:4", "4", 3, 30f, SceneRespawn, true)] // earlier spawner speed-ups are not restored
+    [InlineData(7, 20f, 7, "已满级", "7", 6, 100f, 6f, false)]
+    [InlineData(7, 20f, 10, "等级:7", "7", 6, 20f, 6f, false)]         // a higher maxLevel shows the number again
     public void A_restart_restores_the_level_its_body_badge_bar_and_label(
-        int level, float xp, int maxLevel, string label, int body, float bar, float respawn, bool gains)
+        int level, float xp, int maxLevel, string label, string badge, int body, float bar, float respawn, bool gains)
     {
         using var w = Game(s => { s.SetInt(SaveKeys.Level, level); s.SetFloat(SaveKeys.XP, xp); }, maxLevel);
         w.Tick();
 
         Assert.Equal(level, w.Level.currentLevel);
         Assert.Equal(label, Label(w));
+        Assert.Equal(badge, Badge(w));
         Assert.Equal(body, ShownModel(w));
         Assert.Equal(bar, w.Level.levelUi!.value);
         Assert.Equal(respawn, Spawner(w).timeToRespawn);

@@ -25,6 +25,7 @@ public class PlayerSceneTests
 
     static string HudMoney(World w) => In(w, () => GameObject.Find("MoneyText")!.GetComponent<Text>()!.text);
     static string Overhead(World w) => In(w, () => GameObject.Find("LevelText")!.GetComponent<Text>()!.text);
+    static string Badge(World w) => In(w, () => GameObject.Find("LevelBadgeNumber")!.GetComponent<Text>()!.text);
     static string Body(World w) => In(w, () => PlayerBehaviour.Instance!.PlayerLevel!.playerLevelModels.Single(m => m.activeSelf).name);
 
     [Fact]
@@ -35,6 +36,7 @@ public class PlayerSceneTests
 
         Assert.Equal(PlayerBalance.StartingMoney.ToString(), HudMoney(world));
         Assert.Equal("等级:1", Overhead(world));
+        Assert.Equal("1", Badge(world));
         Assert.Equal("Level1Model", Body(world));
         var at = In(world, () => player.transform.position);
         Assert.True(MathUtil.FlatDistance(at, PlayerBalance.PlayerStart) < 0.01f, $"player at {at}");
@@ -65,7 +67,23 @@ public class PlayerSceneTests
         using var second = Gym(store);
         Assert.Equal("1250", HudMoney(second));
         Assert.Equal("等级:3", Overhead(second));
+        Assert.Equal("3", Badge(second));
         Assert.Equal("Level3Model", Body(second));
         Assert.Equal(0, second.ExceptionCount);
+    }
+
+    // The fence and the walls behind a see-through panel strike through the numbers on it.
+    [Fact]
+    public void The_panels_behind_the_money_the_XP_and_the_level_are_opaque()
+    {
+        using var world = Gym(new MemoryPrefsStore());
+        var backs = In(world, () => new[]
+        {
+            ("money", GameObject.Find("MoneyLabel")!.GetComponent<Panel>()!.color),
+            ("XP bar", GameObject.Find("XPBar")!.GetComponent<Slider>()!.backgroundColor),
+            ("level badge", GameObject.Find("LevelBadge")!.GetComponent<Image>()!.color),
+            ("overhead level", GameObject.Find("OverheadLevel")!.GetComponent<Image>()!.color),
+        });
+        Assert.All(backs, b => Assert.True(b.Item2.a == 1f, $"the {b.Item1} panel lets the scene through"));
     }
 }
