@@ -89,7 +89,28 @@ public static class ClientFigure
                 Part(head, "Hair", PrimitiveKind.Box, new Vector3(size * 1.04f, size * 0.32f, size * 0.55f),
                     new Vector3(0f, -size * 0.02f, -size * 0.3f), look.hair);
                 break;
+            case HairStyle.Ponytail:
+                Part(head, "Hair", PrimitiveKind.Sphere, cap, capAt, look.hair);
+                Part(head, "Tail", PrimitiveKind.Capsule, new Vector3(size * 0.3f, size * 0.8f, size * 0.3f),
+                    new Vector3(0f, -size * 0.05f, -size * 0.62f), look.hair);
+                Part(head, "TailTie", PrimitiveKind.Sphere, new Vector3(size * 0.2f), new Vector3(0f, size * 0.28f, -size * 0.56f), look.accent);
+                break;
+            case HairStyle.Mohawk:
+                Part(head, "Hair", PrimitiveKind.Box, new Vector3(size * 0.22f, size * 0.4f, size * 0.95f),
+                    new Vector3(0f, size * 0.5f, -size * 0.04f), look.hair);
+                break;
+            case HairStyle.Cap:
+                Part(head, "Hair", PrimitiveKind.Box, new Vector3(size * 1.04f, size * 0.3f, size * 0.5f),
+                    new Vector3(0f, -size * 0.02f, -size * 0.3f), look.hair);
+                Part(head, "CapCrown", PrimitiveKind.Sphere, new Vector3(size * 1.1f, size * 0.62f, size * 1.1f),
+                    new Vector3(0f, size * 0.28f, -size * 0.02f), look.accent);
+                Part(head, "CapBrim", PrimitiveKind.Box, new Vector3(size * 0.8f, size * 0.07f, size * 0.5f),
+                    new Vector3(0f, size * 0.2f, size * 0.55f), look.accent);
+                break;
         }
+        if (look.beard)
+            Part(head, "Beard", PrimitiveKind.Sphere, new Vector3(size * 0.75f, size * 0.5f, size * 0.45f),
+                new Vector3(0f, -size * 0.3f, size * 0.22f), look.hair);
     }
 
     static GameObject BuildStreetOutfit(GameObject root, ClientLook look)

@@ -1,6 +1,6 @@
 namespace Tarvik.Brawnloft;
 
-/// <summary>What one kind of client looks like, in the street and in the gym.</summary>
+/// <summary>What one client looks like, in the street and in the gym.</summary>
 public sealed record ClientLook(
     string name,
     float height,
@@ -8,6 +8,8 @@ public sealed record ClientLook(
     Color skin,
     Color hair,
     HairStyle hairStyle,
+    bool beard,
+    Color accent,
     Color streetTop,
     Color streetLegs,
     Color shoes,

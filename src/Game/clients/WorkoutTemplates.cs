@@ -8,11 +8,15 @@ public static class WorkoutTemplates
     public static readonly Template Weight = Kind(Tags.EquipWeight, WorkoutBalance.WeightLook);
     public static readonly Template PushUp = Kind(Tags.EquipPushUp, WorkoutBalance.PushUpLook);
 
+    // Each client is a new person; its ragdoll is made from the same look.
     static Template Kind(string kind, int lookIndex)
     {
-        var look = ClientsBalance.Looks[lookIndex % ClientsBalance.Looks.Length];
-        var ragdoll = new Template(kind + " Ragdoll", () => BuildRagdoll(look));
-        return new Template(kind + " Client", () => BuildClient(kind, look, ragdoll));
+        var body = ClientsBalance.Builds[lookIndex % ClientsBalance.Builds.Length];
+        return new Template(kind + " Client", () =>
+        {
+            var look = ClientLookMixer.Current.Next(body);
+            return BuildClient(kind, look, new Template(kind + " Ragdoll", () => BuildRagdoll(look)));
+        });
     }
 
     static GameObject BuildClient(string kind, ClientLook look, Template ragdoll)

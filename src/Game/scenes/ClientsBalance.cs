@@ -61,28 +61,90 @@ public static class ClientsBalance
 
     public static readonly Color ArrowColor = Color.FromRgba(255, 196, 40);
 
-    /// <summary>The street crowd: visibly different people, each with a street and a gym outfit.</summary>
-    public static readonly ClientLook[] Looks =
+    // Every client is put together at spawn: a template's body, then hair, skin and clothes drawn
+    // from these palettes. Colours are picked to stay apart from each other at a glance.
+
+    /// <summary>The street templates, one per body.</summary>
+    public static readonly ClientBuild[] Builds =
     {
-        new("Client Tall", 1.95f, 1.05f,
-            Color.FromRgba(110, 72, 50), Color.FromRgba(25, 22, 22), HairStyle.Short,
-            Color.FromRgba(52, 94, 168), Color.FromRgba(70, 72, 80), Color.FromRgba(235, 235, 235),
-            Color.FromRgba(214, 62, 62), Color.FromRgba(30, 30, 36)),
-        new("Client Bun", 1.62f, 0.9f,
-            Color.FromRgba(246, 214, 190), Color.FromRgba(236, 196, 92), HairStyle.Bun,
-            Color.FromRgba(232, 128, 168), Color.FromRgba(245, 240, 228), Color.FromRgba(120, 84, 64),
-            Color.FromRgba(40, 176, 170), Color.FromRgba(110, 60, 150)),
-        new("Client Ginger", 1.76f, 0.95f,
-            Color.FromRgba(240, 200, 172), Color.FromRgba(196, 84, 34), HairStyle.Long,
-            Color.FromRgba(70, 132, 76), Color.FromRgba(118, 86, 58), Color.FromRgba(50, 44, 40),
-            Color.FromRgba(246, 206, 60), Color.FromRgba(36, 52, 96)),
-        new("Client Elder", 1.70f, 1.1f,
-            Color.FromRgba(196, 150, 110), Color.FromRgba(196, 196, 200), HairStyle.Bald,
-            Color.FromRgba(206, 160, 60), Color.FromRgba(44, 56, 92), Color.FromRgba(90, 60, 40),
-            Color.FromRgba(240, 240, 240), Color.FromRgba(120, 124, 132)),
-        new("Client Afro", 1.84f, 1.0f,
-            Color.FromRgba(150, 100, 70), Color.FromRgba(40, 28, 24), HairStyle.Afro,
-            Color.FromRgba(238, 122, 48), Color.FromRgba(96, 104, 60), Color.FromRgba(250, 250, 250),
-            Color.FromRgba(60, 70, 200), Color.FromRgba(240, 240, 240)),
+        new("Client Tall", 1.95f, 1.05f),
+        new("Client Petite", 1.60f, 0.88f),
+        new("Client Average", 1.76f, 0.96f),
+        new("Client Stocky", 1.70f, 1.16f),
+        new("Client Lanky", 1.90f, 0.90f),
+        new("Client Broad", 1.84f, 1.10f),
+    };
+
+    /// <summary>Each client is a little taller or shorter than its body, by up to this share.</summary>
+    public const float HeightJitter = 0.03f;
+    public const float BeardChance = 0.25f;
+
+    /// <summary>
+    /// How many of the last clients a new one avoids in hair style, hair colour and top: a batch
+    /// (four) then never holds two people alike.
+    /// </summary>
+    public const int HairStyleMemory = 3, HairColorMemory = 2, TopMemory = 3;
+
+    public static readonly HairStyle[] HairStyles =
+    {
+        HairStyle.Bald, HairStyle.Short, HairStyle.Bun, HairStyle.Long,
+        HairStyle.Afro, HairStyle.Ponytail, HairStyle.Mohawk, HairStyle.Cap,
+    };
+
+    public static readonly Color[] Skins =
+    {
+        Color.FromRgba(250, 222, 200), Color.FromRgba(240, 200, 172), Color.FromRgba(224, 176, 140),
+        Color.FromRgba(196, 150, 110), Color.FromRgba(160, 110, 76), Color.FromRgba(120, 80, 56),
+        Color.FromRgba(90, 60, 44),
+    };
+
+    public static readonly Color[] HairColors =
+    {
+        Color.FromRgba(25, 22, 22), Color.FromRgba(70, 44, 30), Color.FromRgba(120, 80, 48),
+        Color.FromRgba(196, 84, 34), Color.FromRgba(236, 196, 92), Color.FromRgba(200, 200, 204),
+        Color.FromRgba(60, 90, 190), Color.FromRgba(214, 90, 150),
+    };
+
+    /// <summary>Caps and other small touches.</summary>
+    public static readonly Color[] Accents =
+    {
+        Color.FromRgba(214, 62, 62), Color.FromRgba(40, 176, 170), Color.FromRgba(246, 206, 60),
+        Color.FromRgba(30, 30, 36), Color.FromRgba(245, 245, 245), Color.FromRgba(80, 70, 180),
+    };
+
+    public static readonly Color[] StreetTops =
+    {
+        Color.FromRgba(52, 94, 168), Color.FromRgba(232, 128, 168), Color.FromRgba(70, 132, 76),
+        Color.FromRgba(206, 160, 60), Color.FromRgba(238, 122, 48), Color.FromRgba(150, 60, 60),
+        Color.FromRgba(120, 90, 170), Color.FromRgba(60, 170, 200), Color.FromRgba(240, 236, 224),
+        Color.FromRgba(50, 50, 58), Color.FromRgba(150, 200, 90), Color.FromRgba(220, 70, 70),
+    };
+
+    public static readonly Color[] StreetLegs =
+    {
+        Color.FromRgba(70, 72, 80), Color.FromRgba(44, 56, 92), Color.FromRgba(118, 86, 58),
+        Color.FromRgba(96, 104, 60), Color.FromRgba(190, 176, 150), Color.FromRgba(36, 36, 40),
+        Color.FromRgba(80, 110, 150), Color.FromRgba(245, 240, 228),
+    };
+
+    public static readonly Color[] Shoes =
+    {
+        Color.FromRgba(235, 235, 235), Color.FromRgba(120, 84, 64), Color.FromRgba(50, 44, 40),
+        Color.FromRgba(90, 60, 40), Color.FromRgba(200, 60, 60), Color.FromRgba(40, 60, 120),
+    };
+
+    public static readonly Color[] GymTops =
+    {
+        Color.FromRgba(214, 62, 62), Color.FromRgba(40, 176, 170), Color.FromRgba(246, 206, 60),
+        Color.FromRgba(240, 240, 240), Color.FromRgba(60, 70, 200), Color.FromRgba(250, 140, 40),
+        Color.FromRgba(150, 80, 200), Color.FromRgba(110, 200, 90), Color.FromRgba(250, 110, 170),
+        Color.FromRgba(40, 40, 48),
+    };
+
+    public static readonly Color[] GymShorts =
+    {
+        Color.FromRgba(30, 30, 36), Color.FromRgba(110, 60, 150), Color.FromRgba(36, 52, 96),
+        Color.FromRgba(120, 124, 132), Color.FromRgba(240, 240, 240), Color.FromRgba(20, 110, 100),
+        Color.FromRgba(170, 40, 40), Color.FromRgba(60, 60, 60),
     };
 }

@@ -1,9 +1,9 @@
 namespace Tarvik.Brawnloft;
 
-/// <summary>How the workout clients are made: which look works out on which kind, and their volumes.</summary>
+/// <summary>How the workout clients are made: which body works out on which kind, and their volumes.</summary>
 public static class WorkoutBalance
 {
-    // Indexes into the street looks.
+    // Indexes into the street bodies; hair, skin and clothes are drawn for each client.
     public const int RunningLook = 0, JumpingLook = 1, WeightLook = 4, PushUpLook = 2;
 
     /// <summary>The volume the player's punch touches: a lying client is long, a standing one tall.</summary>

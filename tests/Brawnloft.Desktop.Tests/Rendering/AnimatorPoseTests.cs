@@ -34,7 +34,7 @@ public class AnimatorPoseTests
                 animator = PlayerModels.Build(holder.transform, level, PlayerBalance.LevelModels[level - 1]).GetComponent<Animator>();
                 return;
             }
-            var client = ClientFigure.BuildWalkingClient(ClientsBalance.Looks[0]);
+            var client = ClientFigure.BuildWalkingClient(ClientLookMixer.Current.Next(ClientsBalance.Builds[0]));
             var outfit = which == "street" ? ClientFigure.StreetOutfitName : ClientFigure.GymOutfitName;
             animator = client.Children.Single(c => c.name == outfit).GetComponent<Animator>();
         });
