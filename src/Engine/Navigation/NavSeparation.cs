@@ -18,13 +18,17 @@ internal sealed class NavSeparation
     const float AheadCos = 0.5f;
     const float MovingSpeed = 0.05f;
     // However crowded, an agent on its way keeps this share of its pace along its path: a gap too
-    // narrow for personal space is squeezed through rather than blocking the way for good. Near
-    // its goal it waits at the edge of the crowd instead of pressing into it.
+    // narrow for personal space is squeezed through rather than blocking the way for good. One
+    // that only has to come near someone (a follower) waits at the edge of the crowd once close,
+    // instead of pressing into it; one bound for its own point always gets there.
     const float KeptPace = 0.5f;
     const float KeptPaceBeyond = 2f;
     // After being pushed this far off its line, an agent checks that its next leg is still clear.
     const float DriftCheck = 0.25f;
     const float MaxCellCoord = 1e8f;
+    // Pushed apart to their full distance, a pair is left alone until it closes in by this much,
+    // so a crowd at rest costs only the look-up, not a push every frame.
+    const float Slack = 0.05f;
 
     /// <summary>What the pass needs of one agent, packed so that neighbours sit side by side in memory.</summary>
     struct Body
@@ -38,12 +42,6 @@ internal sealed class NavSeparation
     Body[] sorted = new Body[64];
     int[] bucketStart = new int[129];
     int bucketMask;
-
-    // Half of the eight neighbour cells: with the cell itself they meet every pair exactly once.
-    static readonly (int dx, int dz)[] Forward = { (1, 0), (-1, 1), (0, 1), (1, 1) };
-
-    /// <summary>Agents pushed by the last pass.</summary>
-    public int LastPushes { get; private set; }
 
     public void Apply(List<NavAgent> agents, NavGrid grid, float dt, float personalSpace, float arrivalFade, float sidestepSpeed)
     {
@@ -69,11 +67,7 @@ internal sealed class NavSeparation
             b.agent = i;
             widest = MathF.Max(widest, b.radius);
         }
-        if (count < 2)
-        {
-            LastPushes = 0;
-            return;
-        }
+        if (count < 2) return;
         Bucket(count, MathF.Max(0.05f, 2f * widest + personalSpace));
 
         var all = sorted;
@@ -84,47 +78,57 @@ internal sealed class NavSeparation
             int cx = a.cellX, cz = a.cellZ;
             // The rest of its own cell: later in the bucket, same cell.
             for (int m = k + 1, end = starts[Hash(cx, cz) + 1]; m < end; m++)
-                if (all[m].cellX == cx && all[m].cellZ == cz) Pair(ref a, ref all[m], k, m, personalSpace);
-            foreach (var (dx, dz) in Forward)
-            {
-                int x = cx + dx, z = cz + dz, h = Hash(x, z);
-                for (int m = starts[h], end = starts[h + 1]; m < end; m++)
-                    if (all[m].cellX == x && all[m].cellZ == z) Pair(ref a, ref all[m], k, m, personalSpace);
-            }
+                if (all[m].cellX == cx && all[m].cellZ == cz) Pair(ref a, ref all[m], personalSpace);
+            // Half of the eight neighbour cells: with the cell itself they meet every pair once.
+            Neighbours(ref a, cx + 1, cz, personalSpace);
+            Neighbours(ref a, cx - 1, cz + 1, personalSpace);
+            Neighbours(ref a, cx, cz + 1, personalSpace);
+            Neighbours(ref a, cx + 1, cz + 1, personalSpace);
         }
 
-        int pushes = 0;
         for (int k = 0; k < count; k++)
         {
             ref var b = ref all[k];
             if (b.push == Vector2.Zero) continue;
             var agent = agents[b.agent];
-            if (agent.remaining - agent.stoppingDistance > KeptPaceBeyond)
+            float back = -Vector2.Dot(b.push, b.heading);
+            if (agent.stoppingDistance <= PointArrival || agent.remaining - agent.stoppingDistance > KeptPaceBeyond)
             {
-                float back = -Vector2.Dot(b.push, b.heading);
                 float allowed = agent.currentSpeed * dt * (1f - KeptPace);
                 if (back > allowed) b.push += b.heading * (back - allowed);
                 if (b.push == Vector2.Zero) continue;
             }
-            if (Move(agent, grid, b.position, b.push, dt, sidestepSpeed)) pushes++;
+            // Held back by the crowd close to its goal, it waits instead of pressing on.
+            else if (back > 0f) agent.currentSpeed = 0f;
+            Move(agent, grid, b.position, b.push, dt, sidestepSpeed);
         }
-        LastPushes = pushes;
     }
 
-    static void Pair(ref Body a, ref Body b, int ka, int kb, float personalSpace)
+    static void Pair(ref Body a, ref Body b, float personalSpace)
     {
         float ga = a.give, gb = b.give;
         if (ga + gb <= 0f) return;
         float apart = a.radius + b.radius + personalSpace;
+        float touch = apart - Slack;
         var d = b.position - a.position;
         float d2 = d.LengthSquared();
-        if (d2 >= apart * apart) return;
+        if (d2 >= touch * touch) return;
         float dist = MathF.Sqrt(d2);
-        var u = dist > 1e-4f ? d / dist : Spread(ka, kb);
+        var u = dist > 1e-4f ? d * (1f / dist) : Spread(a.agent, b.agent);
         float overlap = apart - dist;
-        float sa = overlap * ga / (ga + gb), sb = overlap - sa;
-        a.push += Sidestep(a.heading, u, sa) - u * sa;
-        b.push += Sidestep(b.heading, -u, sb) + u * sb;
+        float sa = ga == gb ? overlap * 0.5f : overlap * ga / (ga + gb), sb = overlap - sa;
+        a.push -= u * sa;
+        b.push += u * sb;
+        if (a.heading != Vector2.Zero) a.push += Sidestep(a.heading, u, sa);
+        if (b.heading != Vector2.Zero) b.push += Sidestep(b.heading, -u, sb);
+    }
+
+    void Neighbours(ref Body a, int x, int z, float personalSpace)
+    {
+        var all = sorted;
+        int h = Hash(x, z);
+        for (int m = bucketStart[h], end = bucketStart[h + 1]; m < end; m++)
+            if (all[m].cellX == x && all[m].cellZ == z) Pair(ref a, ref all[m], personalSpace);
     }
 
     // A counting sort of the bodies by the hash bucket of their cell, into sorted.
@@ -191,7 +195,7 @@ internal sealed class NavSeparation
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
-    static bool Move(NavAgent agent, NavGrid grid, Vector2 from, Vector2 by, float dt, float sidestepSpeed)
+    static void Move(NavAgent agent, NavGrid grid, Vector2 from, Vector2 by, float dt, float sidestepSpeed)
     {
         float most = (agent.currentSpeed + sidestepSpeed) * dt;
         float len = by.Length();
@@ -202,27 +206,27 @@ internal sealed class NavSeparation
             // Slide along a wall rather than into it.
             if (Walkable(grid, from + new Vector2(by.X, 0f))) to = from + new Vector2(by.X, 0f);
             else if (Walkable(grid, from + new Vector2(0f, by.Y))) to = from + new Vector2(0f, by.Y);
-            else return false;
+            else return;
+        }
+        var moved = to - from;
+        if (agent.hasPlan && agent.cornerIndex < agent.cornerCount)
+        {
+            // Pushed round a corner, the next leg could cut through a wall: once off the line far
+            // enough to matter, a push that loses sight of the next corner is not taken.
+            float drift = agent.drift + moved.Length();
+            if (drift >= DriftCheck)
+            {
+                var c = agent.corners[agent.cornerIndex];
+                if (!grid.LineOfSight(to, new Vector2(c.X, c.Z))) return;
+                drift = 0f;
+            }
+            agent.drift = drift;
         }
         var t = agent.transform;
         var p = t.position;
         t.position = new Vector3(to.X, p.Y, to.Y);
-        var moved = to - from;
         agent.velocity += new Vector3(moved.X, 0f, moved.Y) / dt;
-        if (agent.hasPlan)
-        {
-            // Pushed round a corner, the next leg may cut through a wall: once off the line far
-            // enough to matter, plan again from here.
-            agent.drift += moved.Length();
-            if (agent.drift >= DriftCheck && agent.cornerIndex < agent.cornerCount)
-            {
-                agent.drift = 0f;
-                var c = agent.corners[agent.cornerIndex];
-                if (!grid.LineOfSight(to, new Vector2(c.X, c.Z))) agent.needsPlan = true;
-            }
-            agent.remaining = NavigationSystem.RemainingLength(agent, t.position);
-        }
-        return true;
+        // The remaining length is a push out at most until the next step measures it again.
     }
 
     static bool Walkable(NavGrid grid, Vector2 p) => grid.Contains(p) && grid.IsWalkable(grid.CellOf(p));

@@ -70,6 +70,7 @@ public sealed partial class NavigationSystem
 
     void Steer(NavAgent agent, Transform t, Vector3 pos, float dt)
     {
+        if (KeepApart) PassCrowdedCorner(agent, pos);
         float remaining = RemainingLength(agent, pos);
         float stopAt = MathF.Max(0f, agent.stoppingDistance);
         float accel = agent.acceleration;
@@ -112,7 +113,19 @@ public sealed partial class NavigationSystem
         }
     }
 
-    internal static float RemainingLength(NavAgent agent, Vector3 pos)
+    // In a crowd nobody can stand on a turn's very point (a door's edge, say) while others press
+    // round it: near enough, and with the corner after it in sight, the turn counts as taken.
+    void PassCrowdedCorner(NavAgent agent, Vector3 pos)
+    {
+        float reach = agent.radius + PersonalSpace;
+        var p = Flat(pos);
+        while (agent.cornerIndex < agent.cornerCount - 1
+            && Vector2.DistanceSquared(p, Flat(agent.corners[agent.cornerIndex])) < reach * reach
+            && grid.LineOfSight(p, Flat(agent.corners[agent.cornerIndex + 1])))
+            agent.cornerIndex++;
+    }
+
+    static float RemainingLength(NavAgent agent, Vector3 pos)
     {
         float sum = 0;
         var p = Flat(pos);

@@ -68,9 +68,6 @@ public sealed partial class NavigationSystem
 
     public int AgentCount => agents.Count;
 
-    /// <summary>Agents pushed apart in the last frame.</summary>
-    internal int LastPushes => separation.LastPushes;
-
     /// <summary>Grid re-bakes so far.</summary>
     internal int BakeCount { get; private set; }
 

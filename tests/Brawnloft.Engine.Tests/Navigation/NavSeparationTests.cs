@@ -174,4 +174,41 @@ public class NavSeparationTests
         Assert.True(MathUtil.FlatDistance(walker.transform.position, new Vector3(0.1f, 0, 6)) < 1e-3f, "the walker got through");
         Assert.True(closest >= keeps, $"the walker came {closest:F2} close to someone");
     }
+
+    // Sixty people file through a door two wide, each to its own spot on the far side.
+    [Fact]
+    public void A_crowd_through_a_narrow_door_reaches_its_spots_without_allocating()
+    {
+        var agents = new NavAgent[60];
+        var spots = new Vector3[agents.Length];
+        var world = NewWorld(() =>
+        {
+            Yard();
+            Wall(-10, -0.1f, -1, 0.1f);
+            Wall(1, -0.1f, 10, 0.1f);
+            for (int i = 0; i < agents.Length; i++)
+            {
+                agents[i] = Agent(new Vector3(-6 + i % 10 * 1.2f, 0, -8 + i / 10 * 1.2f));
+                spots[i] = new Vector3(-6 + i % 10 * 1.3f, 0, 2.5f + i / 10 * 1.3f);
+            }
+        });
+        using (world.Enter())
+            for (int i = 0; i < agents.Length; i++) agents[i].SetDestination(spots[i]);
+        Run(world, 2f);
+
+        // The navigation step alone: the frame around it is not this test's business.
+        long allocated;
+        using (world.Enter())
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++) world.Navigation.Update(Frame);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Run(world, 20f);
+
+        Assert.Equal(0, allocated);
+        for (int i = 0; i < agents.Length; i++)
+            Assert.True(MathUtil.FlatDistance(agents[i].transform.position, spots[i]) < 1e-3f,
+                $"agent {i} stands at {agents[i].transform.position}, its spot is {spots[i]}");
+    }
 }
