@@ -4,7 +4,8 @@ namespace Brawnloft.Bench;
 
 /// <summary>
 /// One frame of a walled yard cut in two by a wall with a door: agents chase targets that circle
-/// and now and then move to the other half, past static trigger volumes. Results are per agent.
+/// and now and then move to the other half, past static trigger volumes; ten agents share each
+/// target, so the crowd presses round it and jams the door. Results are per agent.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldStepBenchmark
@@ -19,6 +20,10 @@ public class WorldStepBenchmark
     NavAgent[] agents = null!;
     int frame;
 
+    /// <summary>Whether agents keep apart; off shows what the crowd's separation costs.</summary>
+    [Params(true, false)]
+    public bool KeepApart { get; set; }
+
     [GlobalSetup(Target = nameof(Agents100))] public void Setup100() => Setup(100);
     [GlobalSetup(Target = nameof(Agents200))] public void Setup200() => Setup(200);
     [GlobalSetup(Target = nameof(Agents400))] public void Setup400() => Setup(400);
@@ -32,6 +37,7 @@ public class WorldStepBenchmark
     void Setup(int agentCount)
     {
         world = new World(new WorldOptions { Seed = 7 });
+        world.Navigation.KeepApart = KeepApart;
         var rng = world.Random;
         int targetCount = Math.Max(4, agentCount / 10);
         targets = new Transform[targetCount];
