@@ -21,7 +21,7 @@ public sealed class CommandLine
     readonly Command root;
     readonly Option<int?> frames, seed;
     readonly Option<double?> seconds;
-    readonly Option<bool> headless, fresh, offline, noVideo, autoplay;
+    readonly Option<bool> headless, fresh, offline, noVideo, noAdCap, autoplay;
     readonly Option<string?> screenshot, save, log, channel;
     readonly Option<IReadOnlyList<WalkStop>?> walk;
     readonly Option<(int w, int h)?> size;
@@ -44,10 +44,11 @@ public sealed class CommandLine
         channel = Valued("--channel", "NAME",
             $"Publishing channel the SDK stand-in reports (default {HostOptions.DefaultChannel}): {string.Join(", ", ChannelNames)}.", Channel);
         noVideo = Flag("--no-video", "The SDK stand-in has no videos to offer.");
+        noAdCap = Flag("--no-ad-cap", "The SDK stand-in shows every interstitial asked for, not at most one every few minutes.");
 
         root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
         {
-            frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo,
+            frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo, noAdCap,
             new HelpOption { Action = new WriteHelp() },
             new VersionOption(),
         };
@@ -98,6 +99,7 @@ public sealed class CommandLine
             Offline = result.GetValue(offline),
             Channel = result.GetValue(channel) ?? defaults.Channel,
             NoVideo = result.GetValue(noVideo),
+            NoAdCap = result.GetValue(noAdCap),
         };
         if (o.Headless && o.Frames == null && o.Seconds == null) o = o with { Seconds = DefaultHeadlessSeconds };
         return o;
@@ -127,6 +129,7 @@ public sealed class CommandLine
         w.WriteLine("  Esc                 Pause menu: 继续游戏 (resume) or 退出游戏 (save and quit).");
         w.WriteLine("  F11                 Fullscreen on or off.");
         w.WriteLine("  F12                 Screenshot into the data folder.");
+        w.WriteLine($"  {SoundLayout.SwitchKey,-20}Sound on or off (the speaker button in the top right corner).");
         w.WriteLine($"  {SdkLayout.TestRewardKey,-20}Debug: ask the SDK for a rewarded video.");
         w.WriteLine($"  {SdkLayout.TestIntersKey,-20}Debug: ask the SDK for an interstitial.");
         w.WriteLine($"  {SdkLayout.TestBannerKey,-20}Debug: ask the SDK for a banner.");

@@ -26,6 +26,8 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     public string Channel { get; init; } = DefaultChannel;
     public bool NoVideo { get; init; }
+    /// <summary>The stand-in shows every interstitial the game asks for.</summary>
+    public bool NoAdCap { get; init; }
 
     /// <summary>Runs that end by themselves print the one-line JSON report.</summary>
     public bool PrintsReport => Headless || Frames.HasValue;

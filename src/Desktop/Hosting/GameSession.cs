@@ -62,7 +62,8 @@ public sealed class GameSession : IDisposable
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
 
-        StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, options.Headless));
+        StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, options.Headless,
+            options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
         if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
 

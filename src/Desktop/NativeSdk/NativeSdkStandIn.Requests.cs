@@ -24,21 +24,22 @@ public sealed partial class NativeSdkStandIn
                 break;
             case SendAndroid.ShowRewardedVideo: StartVideo(hidden: false); break;
             case SendAndroid.showHiddenVideo: StartVideo(hidden: true); break;
-            case SendAndroid.ShowInterVideo: ShowInters(StandInLayout.IntersId, AdParams.AD_TYPE_INTERSTITIAL, StandInLayout.IntersTitle); break;
-            case SendAndroid.showNativeInters: ShowInters(StandInLayout.NativeIntersId, AdParams.AD_TYPE_NATIVE, StandInLayout.NativeIntersTitle); break;
-            case SendAndroid.BannerAD:
-                ShowPlaced(AdParams.AD_TYPE_BANNER, Overlay(StandInLayout.BannerId, StandInLayout.BannerRect,
-                    StandInLayout.BannerTitle, "", false, Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel, StandInLayout.BannerButtonRect)));
-                break;
+            case SendAndroid.ShowInterVideo: ShowInters(StandInLayout.IntersId, AdParams.AD_TYPE_INTERSTITIAL, AdKind.Interstitial, StandInLayout.IntersTitle); break;
+            case SendAndroid.showNativeInters: ShowInters(StandInLayout.NativeIntersId, AdParams.AD_TYPE_NATIVE, AdKind.NativeInterstitial, StandInLayout.NativeIntersTitle); break;
+            case SendAndroid.BannerAD: ShowBanner(msg); break;
             case SendAndroid.HideBanner: Hide(StandInLayout.BannerId, AdParams.AD_TYPE_BANNER); break;
             case SendAndroid.showBigNative:
-                ShowPlaced(AdParams.AD_TYPE_NATIVE, Overlay(StandInLayout.BigNativeId, StandInLayout.BigNativeRect,
-                    StandInLayout.BigNativeTitle, "", false, Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel, StandInLayout.BigNativeButtonRect)));
+                ShowPlaced(AdParams.AD_TYPE_NATIVE, AdKind.BigNative, Overlay(StandInLayout.BigNativeId, SdkOverlayKind.BigNative, StandInLayout.BigNativeRect,
+                    StandInLayout.BigNativeTitle, StandInLayout.BigNativeBody, false, 0, Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel, StandInLayout.BigNativeButtonRect)));
                 break;
             case SendAndroid.hideBigNative: Hide(StandInLayout.BigNativeId, AdParams.AD_TYPE_NATIVE); break;
-            case SendAndroid.ShowNativeLucency: ShowAtPosition(msg, AdParams.AD_TYPE_NATIVE_LUCENCY, StandInLayout.LucencyId, StandInLayout.LucencySize, StandInLayout.LucencyTitle); break;
+            case SendAndroid.ShowNativeLucency:
+                ShowAtPosition(msg, AdParams.AD_TYPE_NATIVE_LUCENCY, AdKind.Lucency, StandInLayout.LucencyId, SdkOverlayKind.Lucency, StandInLayout.LucencySize, StandInLayout.LucencyTitle);
+                break;
             case SendAndroid.HideNativeLucency: Hide(StandInLayout.LucencyId, AdParams.AD_TYPE_NATIVE_LUCENCY); break;
-            case SendAndroid.ShowFloatIcon: ShowAtPosition(msg, AdParams.AD_TYPE_FLOAT_ICON, StandInLayout.IconId, StandInLayout.IconSize, StandInLayout.IconTitle); break;
+            case SendAndroid.ShowFloatIcon:
+                ShowAtPosition(msg, AdParams.AD_TYPE_FLOAT_ICON, AdKind.Icon, StandInLayout.IconId, SdkOverlayKind.Icon, StandInLayout.IconSize, StandInLayout.IconTitle);
+                break;
             case SendAndroid.HideFloatIcon: Hide(StandInLayout.IconId, AdParams.AD_TYPE_FLOAT_ICON); break;
             case SendAndroid.Exit: ShowExit(); break;
             case SendAndroid.setGameArchive: SetArchive(msg); break;
@@ -69,11 +70,14 @@ public sealed partial class NativeSdkStandIn
     {
         Info("开屏");
         Send(FromAndroid.InitSDKSuccessful, "");
+        Ads.Requested(AdKind.Splash);
         if (Online)
         {
             SendAd(AdParams.AD_TYPE_SPLASH, AdParams.AD_LOAD);
             SendShown(AdParams.AD_TYPE_SPLASH);
-            Put(Overlay(StandInLayout.SplashId, StandInLayout.SplashRect, StandInLayout.SplashTitle, StandInLayout.SplashBody, true));
+            Ads.Shown(AdKind.Splash);
+            Put(Overlay(StandInLayout.SplashId, SdkOverlayKind.Splash, StandInLayout.SplashRect, StandInLayout.SplashTitle, StandInLayout.SplashBody,
+                true, StandInLayout.SplashSeconds));
             splashLeft = StandInLayout.SplashSeconds;
         }
         else SendAd(AdParams.AD_TYPE_SPLASH, AdParams.AD_LOAD_F, "network unreachable");
@@ -98,6 +102,8 @@ public sealed partial class NativeSdkStandIn
 
     void StartVideo(bool hidden)
     {
+        var kind = hidden ? AdKind.HiddenVideo : AdKind.Video;
+        Ads.Requested(kind);
         if (VideoPlaying)
         {
             // The playing one's answer goes to whoever asked last; one video at a time.
@@ -114,23 +120,24 @@ public sealed partial class NativeSdkStandIn
         }
         Info(hidden ? "播放视频" : "播放激励视频");
         SendShown(AdParams.AD_TYPE_VIDEO);
+        Ads.Shown(kind);
         videoHidden = hidden;
         videoLeft = StandInLayout.VideoSeconds;
         ShowVideoOverlay();
     }
 
+    /// <summary>The video as it plays, and again with its close button once it has played to the end.</summary>
     void ShowVideoOverlay()
     {
         if (videoLeft is not float left) return;
         bool done = left <= 0;
-        var body = done
-            ? StandInLayout.VideoDoneBody
-            : string.Format(CultureInfo.InvariantCulture, StandInLayout.VideoBodyFormat, (int)MathF.Ceiling(left));
         var button = done
             ? Btn(StandInLayout.CloseButton, StandInLayout.CloseLabel, StandInLayout.VideoButtonRect)
-            : Btn(StandInLayout.SkipButton, StandInLayout.SkipLabel, StandInLayout.VideoButtonRect);
-        Put(Overlay(StandInLayout.VideoId, StandInLayout.VideoRect,
-            videoHidden ? StandInLayout.HiddenVideoTitle : StandInLayout.VideoTitle, body, true, button));
+            : Btn(StandInLayout.SkipButton, StandInLayout.SkipLabel, StandInLayout.VideoSkipRect);
+        var shownAt = Find(StandInLayout.VideoId)?.ShownAt ?? clock;
+        Put(Overlay(StandInLayout.VideoId, SdkOverlayKind.Video, StandInLayout.VideoRect,
+            videoHidden ? StandInLayout.HiddenVideoTitle : StandInLayout.VideoTitle,
+            done ? StandInLayout.VideoDoneBody : StandInLayout.VideoBody, true, StandInLayout.VideoSeconds, button) with { ShownAt = shownAt });
     }
 
     void EndVideo(bool watched)
@@ -154,8 +161,9 @@ public sealed partial class NativeSdkStandIn
 
     // ---- interstitials, banners, natives -------------------------------------------------
 
-    void ShowInters(string id, int adType, string title)
+    void ShowInters(string id, int adType, AdKind kind, string title)
     {
+        Ads.Requested(kind);
         if (!Online)
         {
             SendAd(adType, AdParams.AD_LOAD_F, "network unreachable");
@@ -167,15 +175,32 @@ public sealed partial class NativeSdkStandIn
             SendAd(adType, AdParams.AD_SHOW_F, "video playing");
             return;
         }
-        if (Showing(StandInLayout.IntersId) || Showing(StandInLayout.NativeIntersId))
+        if (ShowingInters != null)
         {
             Info("插屏显示中，忽略新的请求");
             return;
         }
+        // As an ad network would: no interstitial early in a session, nor soon after the last one.
+        if (!cap.Allows(clock, lastIntersShownAt))
+        {
+            Info("插屏频率限制，本次不展示");
+            SendAd(adType, AdParams.AD_SHOW_F, "frequency capped");
+            return;
+        }
         SendShown(adType);
-        Put(Overlay(id, StandInLayout.IntersRect, title, "", true,
-            Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel, StandInLayout.IntersButtonRect)));
+        Ads.Shown(kind);
+        lastIntersShownAt = clock;
+        Put(Overlay(id, SdkOverlayKind.Interstitial, StandInLayout.IntersRect, title, StandInLayout.IntersBody, true,
+            StandInLayout.IntersCloseDelaySeconds));
+        intersCloseLeft = StandInLayout.IntersCloseDelaySeconds;
         if (options.Headless) headlessIntersLeft = StandInLayout.HeadlessIntersSeconds;
+    }
+
+    /// <summary>The interstitial's close button, once it has been up a few seconds.</summary>
+    void OfferIntersClose()
+    {
+        if (ShowingInters is not string id || Find(id) is not SdkOverlay shown) return;
+        Put(shown with { Buttons = new[] { Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel, StandInLayout.IntersButtonRect) } });
     }
 
     void CloseInters(string id)
@@ -183,6 +208,7 @@ public sealed partial class NativeSdkStandIn
         // Closed only once the video over it is gone, for the same reason it is refused during one.
         if (VideoPlaying || !Remove(id)) return;
         headlessIntersLeft = null;
+        intersCloseLeft = null;
         if (id == StandInLayout.IntersId)
         {
             SendAd(AdParams.AD_TYPE_INTERSTITIAL, AdParams.AD_CLOSE);
@@ -191,26 +217,39 @@ public sealed partial class NativeSdkStandIn
         else SendAd(AdParams.AD_TYPE_NATIVE, AdParams.AD_CLOSE);
     }
 
-    void ShowPlaced(int adType, SdkOverlay overlay)
+    void ShowBanner(string position)
     {
+        var rect = position == StandInLayout.BannerTopPosition ? StandInLayout.BannerTopRect : StandInLayout.BannerBottomRect;
+        var b = StandInLayout.BannerButtonInBanner;
+        var close = Btn(StandInLayout.CloseButton, StandInLayout.CrossLabel,
+            (rect.x + b.x * rect.w, rect.y + b.y * rect.h, b.w * rect.w, b.h * rect.h));
+        ShowPlaced(AdParams.AD_TYPE_BANNER, AdKind.Banner, Overlay(StandInLayout.BannerId, SdkOverlayKind.Banner, rect,
+            StandInLayout.BannerTitle, StandInLayout.BannerBody, false, 0, close));
+    }
+
+    void ShowPlaced(int adType, AdKind kind, SdkOverlay overlay)
+    {
+        Ads.Requested(kind);
         if (!Online)
         {
             SendAd(adType, AdParams.AD_LOAD_F, "network unreachable");
             return;
         }
         SendShown(adType);
+        Ads.Shown(kind);
         Put(overlay);
     }
 
-    void ShowAtPosition(string json, int adType, string id, (float w, float h) size, string title)
+    void ShowAtPosition(string json, int adType, AdKind kind, string id, SdkOverlayKind look, (float w, float h) size, string title)
     {
         if (!TryReadPosition(json, out float x, out float y))
         {
+            Ads.Requested(kind);
             Error($"位置格式错误：{json}");
             SendAd(adType, AdParams.AD_SHOW_F, "bad position");
             return;
         }
-        ShowPlaced(adType, Overlay(id, At(x, y, size), title, "", false));
+        ShowPlaced(adType, kind, Overlay(id, look, At(x, y, size), title, "", false));
     }
 
     void Hide(string id, int adType)
@@ -225,7 +264,7 @@ public sealed partial class NativeSdkStandIn
             Info("无窗口运行，忽略退出");
             return;
         }
-        Put(Overlay(StandInLayout.ExitId, StandInLayout.ExitRect, StandInLayout.ExitTitle, "", true,
+        Put(Overlay(StandInLayout.ExitId, SdkOverlayKind.Dialog, StandInLayout.ExitRect, StandInLayout.ExitTitle, "", true, 0,
             Btn(StandInLayout.OkButton, StandInLayout.OkLabel, StandInLayout.ExitOkRect),
             Btn(StandInLayout.CancelButton, StandInLayout.CancelLabel, StandInLayout.ExitCancelRect)));
     }

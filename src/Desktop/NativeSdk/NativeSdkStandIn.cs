@@ -18,17 +18,23 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
     readonly Dictionary<string, string> archives = new(StringComparer.Ordinal);
     IReadOnlyList<SdkOverlay> published = Array.Empty<SdkOverlay>();
 
+    readonly InterstitialCap cap;
+
     // What is showing and for how long, in real seconds.
+    double clock;
     float? splashLeft;
     float? videoLeft;
     bool videoHidden;
+    float? intersCloseLeft;
     float? headlessIntersLeft;
+    double? lastIntersShownAt;
 
     NativeSdkStandIn(World world, StandInOptions options, GameSetting.ChannelType channel)
     {
         this.world = world;
         this.options = options;
         this.channel = channel;
+        cap = options.Cap ?? InterstitialCap.Usual;
     }
 
     /// <summary>What is shown now, bottom first; a fresh list after every change, so it can be read while clicking.</summary>
@@ -39,6 +45,15 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
 
     /// <summary>Whether a rewarded (or hidden) video is playing.</summary>
     public bool VideoPlaying => videoLeft != null;
+
+    /// <summary>Real seconds since the stand-in was installed: the clock of its caps and countdowns.</summary>
+    public double Clock => clock;
+
+    /// <summary>The ads asked for and shown so far.</summary>
+    public AdTally Ads { get; } = new();
+
+    /// <summary>Whether a full-screen ad is up, which has the screen and the sound to itself.</summary>
+    public bool Hushes => VideoPlaying || Showing(StandInLayout.SplashId) || Showing(StandInLayout.IntersId) || Showing(StandInLayout.NativeIntersId);
 
     /// <summary>
     /// Sets the launch channel and registers the activity with the world's bridge. Call before the
@@ -78,6 +93,7 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
     public void Update(float realDt)
     {
         if (realDt <= 0 || float.IsNaN(realDt)) return;
+        clock += realDt;
 
         if (splashLeft is float s && (splashLeft = s - realDt) <= 0)
         {
@@ -89,12 +105,21 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
         if (videoLeft is float v && v > 0)
         {
             videoLeft = Math.Max(0, v - realDt);
-            if (videoLeft == 0 && options.Headless) EndVideo(watched: true);
-            else ShowVideoOverlay();
+            if (videoLeft == 0)
+            {
+                if (options.Headless) EndVideo(watched: true);
+                else ShowVideoOverlay();
+            }
+        }
+
+        if (intersCloseLeft is float c && (intersCloseLeft = c - realDt) <= 0)
+        {
+            intersCloseLeft = null;
+            OfferIntersClose();
         }
 
         if (headlessIntersLeft is float i && !VideoPlaying && (headlessIntersLeft = i - realDt) <= 0)
-            CloseInters(StandInLayout.IntersId);
+            CloseInters(ShowingInters ?? StandInLayout.IntersId);
     }
 
     public void Click(string overlayId, string buttonId)
@@ -103,7 +128,9 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
         {
             case (StandInLayout.VideoId, StandInLayout.CloseButton) when videoLeft == 0: EndVideo(watched: true); break;
             case (StandInLayout.VideoId, StandInLayout.SkipButton) when videoLeft > 0: EndVideo(watched: false); break;
-            case (StandInLayout.IntersId or StandInLayout.NativeIntersId, StandInLayout.CloseButton): CloseInters(overlayId); break;
+            case (StandInLayout.IntersId or StandInLayout.NativeIntersId, StandInLayout.CloseButton) when intersCloseLeft == null:
+                CloseInters(overlayId);
+                break;
             case (StandInLayout.BannerId, StandInLayout.CloseButton):
                 Remove(overlayId);
                 SendAd(AdParams.AD_TYPE_BANNER, AdParams.AD_CLOSE);
@@ -177,9 +204,15 @@ public sealed partial class NativeSdkStandIn : ISdkOverlaySource
 
     bool Showing(string id) => overlays.Exists(o => o.Id == id);
 
-    static SdkOverlay Overlay(string id, (float x, float y, float w, float h) r, string title, string body, bool modal,
-        params SdkOverlayButton[] buttons) =>
-        new(id, r.x, r.y, r.w, r.h, title, body, buttons, modal);
+    SdkOverlay? Find(string id) => overlays.Find(o => o.Id == id);
+
+    string? ShowingInters =>
+        Showing(StandInLayout.IntersId) ? StandInLayout.IntersId
+        : Showing(StandInLayout.NativeIntersId) ? StandInLayout.NativeIntersId : null;
+
+    SdkOverlay Overlay(string id, SdkOverlayKind kind, (float x, float y, float w, float h) r, string title, string body, bool modal,
+        float seconds = 0, params SdkOverlayButton[] buttons) =>
+        new(id, r.x, r.y, r.w, r.h, title, body, buttons, modal, kind, clock, seconds);
 
     static SdkOverlayButton Btn(string id, string label, (float x, float y, float w, float h) r) =>
         new(id, label, r.x, r.y, r.w, r.h);

@@ -1,3 +1,4 @@
 namespace Brawnloft.Desktop.NativeSdk;
 
-public sealed record StandInOptions(string Channel = "XiaoMi", bool NoVideo = false, bool Headless = false);
+/// <param name="Cap">How often interstitials may show; null for the stand-in's usual cap.</param>
+public sealed record StandInOptions(string Channel = "XiaoMi", bool NoVideo = false, bool Headless = false, InterstitialCap? Cap = null);

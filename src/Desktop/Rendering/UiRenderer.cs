@@ -73,6 +73,7 @@ public sealed class UiRenderer
     {
         float fill = image.fillAmount;
         if (fill <= 0 || image.color.a <= 0.001f || r.width <= 0 || r.height <= 0) return;
+        if (image.sprite != null && UiSprites.Draw(image.sprite, r, image.color)) return;
         var color = SceneRenderer.ToRaylib(image.color);
         if (image.fillMethod == ImageFill.Radial && fill < 1)
         {

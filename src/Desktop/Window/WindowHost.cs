@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brawnloft.Desktop.Audio;
 using Brawnloft.Desktop.Hosting;
 using Brawnloft.Desktop.Rendering;
 using Raylib_cs;
@@ -37,6 +38,7 @@ public static class WindowHost
         Raylib.SetTargetFPS(60);
 
         var clock = Stopwatch.StartNew();
+        using (var audio = AudioOutput.Open(world.Log))
         using (var fonts = new FontAtlas(world.Log))
         {
             var scene = new SceneRenderer();
@@ -83,6 +85,7 @@ public static class WindowHost
                     session.StandIn.Update(dt);
                     if (!pause.IsOpen && !quit) session.Step(dt);
                 }
+                audio.Update(world, session.StandIn.Hushes);
 
                 bool last = closing || session.Finished;
                 UILayout.Build(world, layout);
@@ -115,7 +118,7 @@ public static class WindowHost
         Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
         if (camera != null) scene.Draw(world, camera, width, height);
         ui.DrawWidgets(layout, router.PressedWidget);
-        HostDialogs.DrawOverlays(ui, overlays, width, height);
+        HostDialogs.DrawOverlays(ui, overlays, width, height, session.StandIn.Clock, Raylib.GetTime());
         if (pause.IsOpen) HostDialogs.DrawPause(ui, pause, width, height, Raylib.GetMousePosition());
         Rlgl.DrawRenderBatchActive();
     }

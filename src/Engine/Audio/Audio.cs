@@ -8,5 +8,11 @@ public static class Audio
         set => World.Current.Audio.ListenerVolume = value;
     }
 
-    public static void Play(string sound) => World.Current.Audio.PlayOneShot(sound);
+    /// <summary>Asks the host for a one-shot sound; ignored in the first moments after a scene loads.</summary>
+    public static void Play(string sound)
+    {
+        var world = World.Current;
+        if (world.Clock.Time - world.Scenes.LoadTime < AudioSystem.QuietAfterLoadSeconds) return;
+        world.Audio.PlayOneShot(sound);
+    }
 }

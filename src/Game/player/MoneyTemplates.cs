@@ -48,6 +48,7 @@ public static class MoneyTemplates
         note.timeBeforeSelfDestruct = PlayerBalance.NoteTimeBeforeSelfDestruct;
         note.feelGone.AddListener(() => FloatingText.Spawn(go.transform.position + PlayerBalance.NoteGainOffset,
             "+" + note.moneyToGive.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerBalance.MoneyGainColor));
+        SceneSounds.On(note.feelGone, SoundNames.Note);
         return go;
     }
 
@@ -74,6 +75,7 @@ public static class MoneyTemplates
         coin.moneyToGive = PlayerBalance.MoneyStep;
         coin.followSpeed = PlayerBalance.CoinFollowSpeed;
         coin.followPointOffset = PlayerBalance.CoinFollowPointOffset;
+        go.AddComponent<SoundOnStart>().sound = SoundNames.Coin;
         return go;
     }
 

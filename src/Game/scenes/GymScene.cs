@@ -10,5 +10,6 @@ public static class GymScene
         ClientsArea.Build();
         StationsArea.Build();
         SdkArea.Build();
+        SoundArea.Build();
     }
 }

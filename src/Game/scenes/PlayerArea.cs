@@ -145,8 +145,8 @@ public static class PlayerArea
         level.maxLevel = PlayerBalance.MaxLevel;
         level.XPCurveFactor = PlayerBalance.XPCurveFactor;
 
-        feels.OnLevelUpUI.AddListener(() => Audio.Play("levelup"));
-        feels.OnPunch.AddListener(() => Audio.Play("punch"));
+        SceneSounds.On(feels.OnLevelUpUI, SoundNames.LevelUp);
+        SceneSounds.On(feels.OnPunch, SoundNames.Punch);
 
         hub.playerFeels = feels;
         hub.playerAnimations = animations;

@@ -61,6 +61,7 @@ public static class StationsArea
         var desks = Child(room, DesksGroup, Vector3.Zero);
         var newRoom = room.AddComponent<NewRoomReception>();
         newRoom.receptionDesksParent = desks;
+        SceneSounds.On(newRoom.OnEnableFeel, SoundNames.RoomOpen);
 
         float first = counter.deskX[0], last = counter.deskX[^1];
         var counterAt = new Vector3((first + last) / 2f, 0f, counter.meetZ + StationsLayout.DeskModelOffset.Z);
@@ -111,6 +112,7 @@ public static class StationsArea
         var lockers = Child(room, LockersGroup, Vector3.Zero);
         var newRoom = room.AddComponent<NewRoomLocker>();
         newRoom.lockersParent = lockers;
+        SceneSounds.On(newRoom.OnEnableFeel, SoundNames.RoomOpen);
 
         for (int i = 0; i < row.lockerX.Length; i++)
         {
@@ -151,6 +153,7 @@ public static class StationsArea
         var machines = Child(room, MachinesGroup, Vector3.Zero);
         var newRoom = room.AddComponent<NewRoomGym>();
         newRoom.gymEquipParent = machines;
+        SceneSounds.On(newRoom.OnEnableFeel, SoundNames.RoomOpen);
         var terms = StationsBalance.TermsFor(gymRoom);
         for (int i = 0; i < gymRoom.machines.Length; i++)
             BuildMachine(machines, gymRoom.purchasedPref, i + 1, gymRoom.machines[i], terms[i]);
@@ -223,6 +226,8 @@ public static class StationsArea
         var flash = Flash(price);
         feels.OnBuy.AddListener(pop.Play);
         machine.CannotBuyOn.AddListener(flash.Play);
+        SceneSounds.On(feels.OnBuy, SoundNames.Purchase);
+        SceneSounds.On(machine.CannotBuyOn, SoundNames.Refused);
         return machine;
     }
 
@@ -234,6 +239,7 @@ public static class StationsArea
         var machines = Child(room, MachinesGroup, Vector3.Zero);
         var newRoom = room.AddComponent<NewRoomGrocery>();
         newRoom.groceryParent = machines;
+        SceneSounds.On(newRoom.OnEnableFeel, SoundNames.RoomOpen);
         for (int i = 0; i < row.machineX.Length; i++)
             BuildGroceryMachine(machines, row, i, StationsBalance.Grocery[i]);
         return room;
@@ -281,6 +287,9 @@ public static class StationsArea
         var flash = Flash(price);
         machine.OnBuy.AddListener(pop.Play);
         machine.CannotBuyOn.AddListener(flash.Play);
+        SceneSounds.On(machine.OnBuy, SoundNames.Purchase);
+        SceneSounds.On(machine.CannotBuyOn, SoundNames.Refused);
+        SceneSounds.On(machine.OnGiveMoney, SoundNames.Note);
         machine.OnGiveMoney.AddListener(() =>
             FloatingText.Spawn(obj.transform.position + StationsLayout.GroceryLabelOffset, Plus(machine.valueToDrop), StationLooks.MoneyTextColor));
         return machine;

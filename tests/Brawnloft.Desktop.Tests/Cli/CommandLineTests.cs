@@ -101,10 +101,10 @@ public class CommandLineTests
         Assert.Contains("Usage:", stdout);
         Assert.Contains("brawnloft [options]", stdout);
         foreach (var option in new[] { "--frames", "--screenshot", "--headless", "--seconds", "--seed", "--walk", "--save",
-                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--version" })
+                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--no-ad-cap", "--version" })
             Assert.Contains(option, stdout);
         // The keys the game reads, the debug ones included, and every exit code.
-        foreach (var key in new[] { "Esc", "F11", "F12", "V ", "T ", "B ", "G " })
+        foreach (var key in new[] { "Esc", "F11", "F12", "M ", "V ", "T ", "B ", "G " })
             Assert.Contains("\n  " + key, stdout);
         foreach (var exit in new[] { Program.ExitOk, Program.ExitCannotRun, Program.ExitUsage, Program.ExitSaveFailed })
             Assert.Contains($"\n  {exit}  ", stdout);
@@ -136,7 +136,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--frames", "30", "--seconds=2.5", "--screenshot", "a/b.PNG", "--seed", "-7",
             "--walk", " 20,-50   4.5,-30 ", "--save", "p.json", "--fresh", "--log", "-", "--size", "800x600",
-            "--offline", "--channel", "Huawei", "--no-video"]);
+            "--offline", "--channel", "Huawei", "--no-video", "--no-ad-cap"]);
 
         Assert.Equal(30, o.Frames);
         Assert.Equal(2.5, o.Seconds);
@@ -144,7 +144,7 @@ public class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(new[] { new Vector2(20, -50), new Vector2(4.5f, -30) }, o.Walk.Select(s => s.point));
         Assert.Equal("p.json", o.SavePath);
-        Assert.True(o.Fresh && o.Offline && o.NoVideo && !o.Headless);
+        Assert.True(o.Fresh && o.Offline && o.NoVideo && o.NoAdCap && !o.Headless);
         Assert.Equal("-", o.LogPath);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("Huawei", o.Channel);
