@@ -15,10 +15,11 @@ public class DesktopLayeringTests
         ["Fonts"] = [],
         ["Rendering"] = ["Fonts"],
         ["NativeSdk"] = [],
+        ["Audio"] = [],
         ["Cli"] = [],
         ["Bot"] = [],
         ["Hosting"] = ["Cli", "NativeSdk", "Bot"],
-        ["Window"] = ["Rendering", "Fonts", "NativeSdk", "Hosting", "Cli"],
+        ["Window"] = ["Rendering", "Fonts", "NativeSdk", "Hosting", "Cli", "Audio"],
     };
 
     [Fact]

@@ -82,7 +82,7 @@ public class NativeSdkStandInTests
     [Fact]
     public void An_interstitial_closes_with_106_by_click_or_by_itself_without_a_window()
     {
-        using var windowed = new StandInRun(new StandInOptions());
+        using var windowed = new StandInRun(new StandInOptions(Cap: InterstitialCap.None));
         int closed = 0;
         windowed.In(() => KivSDKManager.Instance.ShowInters(() => closed++));
         windowed.Run(StandInLayout.HeadlessIntersSeconds + 1);
@@ -92,11 +92,117 @@ public class NativeSdkStandInTests
         Assert.Equal(1, closed);
         Assert.Null(windowed.Overlay(StandInLayout.IntersId));
 
-        using var headless = new StandInRun(new StandInOptions(Headless: true));
+        using var headless = new StandInRun(new StandInOptions(Headless: true, Cap: InterstitialCap.None));
         closed = 0;
         headless.In(() => KivSDKManager.Instance.ShowInters(() => closed++));
         headless.Run(StandInLayout.HeadlessIntersSeconds + 0.1f);
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void An_interstitial_offers_its_close_button_only_after_a_few_seconds()
+    {
+        using var run = new StandInRun(new StandInOptions(Cap: InterstitialCap.None));
+        int closed = 0;
+        run.In(() => KivSDKManager.Instance.ShowInters(() => closed++));
+        run.Run(StandInLayout.IntersCloseDelaySeconds - 0.5f);
+
+        var early = run.Overlay(StandInLayout.IntersId)!;
+        Assert.Empty(early.Buttons);
+        Assert.Equal(1, early.SecondsLeft(run.StandIn.Clock));
+        Assert.True(run.StandIn.Hushes);
+        run.StandIn.Click(StandInLayout.IntersId, StandInLayout.CloseButton); // not there yet: ignored
+        run.Run(0.1f);
+        Assert.Equal(0, closed);
+
+        run.Run(0.5f);
+        Assert.Equal(StandInLayout.CloseButton, Assert.Single(run.Overlay(StandInLayout.IntersId)!.Buttons).Id);
+        run.StandIn.Click(StandInLayout.IntersId, StandInLayout.CloseButton);
+        run.Run(0.1f);
+        Assert.Equal(1, closed);
+        Assert.False(run.StandIn.Hushes);
+    }
+
+    [Fact]
+    public void A_video_counts_down_on_the_stand_ins_clock_and_hushes_the_game_while_it_plays()
+    {
+        using var run = new StandInRun(new StandInOptions());
+        run.In(() => MineSDKManager.Instance.ShowReward(() => { }));
+        run.Run(2f);
+
+        var video = run.Overlay(StandInLayout.VideoId)!;
+        Assert.Equal(SdkOverlayKind.Video, video.Kind);
+        Assert.Equal((int)StandInLayout.VideoSeconds - 2, video.SecondsLeft(run.StandIn.Clock));
+        Assert.Equal(2f / StandInLayout.VideoSeconds, video.Progress(run.StandIn.Clock), 1);
+        Assert.True(run.StandIn.Hushes);
+
+        run.Run(StandInLayout.VideoSeconds);
+        var done = run.Overlay(StandInLayout.VideoId)!;
+        Assert.Equal((0, 1f), (done.SecondsLeft(run.StandIn.Clock), done.Progress(run.StandIn.Clock)));
+        Assert.Equal(video.ShownAt, done.ShownAt);
+        Assert.Equal(StandInLayout.VideoDoneBody, done.Body);
+    }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    [InlineData("", false)]
+    public void The_banner_is_a_slim_strip_where_its_message_says(string position, bool top)
+    {
+        using var run = new StandInRun(new StandInOptions());
+        run.In(() => MineSDKManager.Instance.ShowBanner(position));
+
+        var banner = run.Overlay(StandInLayout.BannerId)!;
+        Assert.Equal(SdkOverlayKind.Banner, banner.Kind);
+        Assert.False(banner.Modal);
+        Assert.True(banner.H <= 0.1f, $"a banner {banner.H} of the screen high");
+        Assert.Equal(top, banner.Y + banner.H < 0.5f);
+        // Its close button sits inside it.
+        var close = Assert.Single(banner.Buttons);
+        Assert.True(close.X >= banner.X && close.X + close.W <= banner.X + banner.W && close.Y >= banner.Y && close.Y + close.H <= banner.Y + banner.H);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(640, 360)]
+    public void The_translucent_native_at_the_games_spot_stays_clear_of_the_joystick_and_the_top_of_the_HUD(int width, int height)
+    {
+        using var run = new StandInRun(new StandInOptions());
+        run.In(() => MineSDKManager.Instance.ShowNativeLucency(SdkLayout.NativeLucencyX, SdkLayout.NativeLucencyY));
+        var lucency = run.Overlay(StandInLayout.LucencyId)!;
+        var screen = new Vector2(width, height);
+        var ad = Brawnloft.Desktop.Window.PointerRouter.OverlayRect(lucency.X, lucency.Y, lucency.W, lucency.H, screen);
+
+        var ringSize = new Vector2(PlayerHudLayout.JoystickRingSize);
+        var ring = UILayout.Place(PlayerHudLayout.JoystickRestAnchor, new Vector2(0.5f), PlayerHudLayout.JoystickRestOffset, ringSize,
+            new UIRect(0, 0, width, height));
+        bool overlaps = ad.x < ring.x + ring.width && ring.x < ad.x + ad.width && ad.y < ring.y + ring.height && ring.y < ad.y + ad.height;
+        Assert.False(overlaps, $"the ad {ad} covers the joystick {ring}");
+        Assert.True(ad.y > PlayerHudLayout.BadgeOffset.Y + PlayerHudLayout.BadgeSize.Y);
+        Assert.Equal(SdkOverlayKind.Lucency, lucency.Kind);
+    }
+
+    [Fact]
+    public void The_tally_counts_what_was_asked_for_apart_from_what_was_shown()
+    {
+        using var run = new StandInRun(new StandInOptions(), online: false);
+        run.In(() =>
+        {
+            MineSDKManager.Instance.ShowBanner("0");
+            MineSDKManager.Instance.ShowInters();
+            MineSDKManager.Instance.ShowHiddenVideo(() => { });
+        });
+        run.Run(0.1f);
+        Assert.Equal((1, 0), (run.StandIn.Ads.Requests(AdKind.Banner), run.StandIn.Ads.Shows(AdKind.Banner)));
+        // Offline no interstitial is ready and the facade never asks for a hidden video.
+        Assert.Equal(0, run.StandIn.Ads.Requests(AdKind.Interstitial));
+        Assert.Equal(0, run.StandIn.Ads.Requests(AdKind.HiddenVideo));
+
+        using var online = new StandInRun(new StandInOptions());
+        online.In(() => MineSDKManager.Instance.ShowBanner("0"));
+        Assert.Equal((1, 1), (online.StandIn.Ads.Requests(AdKind.Banner), online.StandIn.Ads.Shows(AdKind.Banner)));
     }
 
     [Fact]

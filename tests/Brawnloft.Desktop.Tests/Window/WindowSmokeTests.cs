@@ -25,6 +25,11 @@ public class WindowSmokeTests
             // A drawn scene has shading, shadows and text; a blank or failed frame has a colour or two.
             Assert.True(counts.Count > 64, $"only {counts.Count} colours");
             Assert.True(counts[0] < image.Pixels.Length * 0.8, "one colour covers most of the frame");
+
+            // With or without a sound card the run goes on, and the terminal stays clean of the search for one.
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.True(log.Contains("No audio device: the game plays without sound.") || log.Contains("Audio: "), "nothing about audio in the log");
+            Assert.DoesNotContain("ALSA lib", stderr);
         }
         finally { dir.Delete(recursive: true); }
     }
