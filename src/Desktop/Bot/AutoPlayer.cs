@@ -8,7 +8,7 @@ namespace Brawnloft.Desktop.Bot;
 /// clients that have their phone out, collects the notes, and goes out to the street to bring in
 /// clients when the gym runs short of them. Sensible rather than perfect; seeded, so a run repeats.
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     enum Goal { None, Buy, Punch, Collect, Gather, Lead, Wait }
 
@@ -83,9 +83,10 @@ public sealed class AutoPlayer
     {
         // Leading clients in, or out fetching them: see it through unless something pays better.
         if (goal == Goal.Lead) return;
+        if (ThinkRooms(now)) return;
 
         var buy = CheapestForSale();
-        if (buy != null && buy.price is int price && view.money >= price && goal != Goal.Gather)
+        if (buy != null && buy.price is int price && view.money - RoomReserve() >= price && goal != Goal.Gather)
         {
             SetGoal(Goal.Buy, buy.obj, buy.position, now);
             return;
@@ -124,6 +125,7 @@ public sealed class AutoPlayer
             SetGoal(Goal.Gather, null, StreetDoor, now);
             return;
         }
+        if (ThinkPoints(now)) return;
         SetGoal(Goal.Wait, null, WaitingSpot(), now);
     }
 
@@ -139,7 +141,7 @@ public sealed class AutoPlayer
     bool CanAffordTarget()
     {
         foreach (var m in view.machines)
-            if (m.obj == target) return m.price is int p && view.money >= p;
+            if (m.obj == target) return m.price is int p && view.money - RoomReserve() >= p;
         return false;
     }
 

@@ -11,7 +11,7 @@ public sealed record SeenMachine(GameObject obj, Vector3 position, bool forSale,
 /// their price tags, the notes lying about, the clients in the street and in the gym, and which
 /// workout clients have their phone out. Only positions, names, tags, labels and what is shown.
 /// </summary>
-public sealed class BotView
+public sealed partial class BotView
 {
     public const string MoneyLabelName = "MoneyText";
     public const string NoteName = "MoneyNote";
@@ -87,6 +87,7 @@ public sealed class BotView
             if (Child(o, NoteGraphicName) == null) continue;
             notes.Add(o.transform.position);
         }
+        LookAtGrowth(world);
     }
 
     SeenMachine SeeMachine(GameObject obj)

@@ -52,6 +52,9 @@ public static class RunReport
             json.WriteNumber("spent", loop.spent);
             if (loop.firstMachineAt is double first) json.WriteNumber("firstMachineAt", Math.Round(first, 2));
             else json.WriteNull("firstMachineAt");
+            var growth = ExpansionStats.Read(world);
+            json.WriteNumber("roomsBought", growth.roomsBought);
+            json.WriteNumber("roomsOpen", growth.roomsOpen);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -18,8 +18,14 @@ public static class BuildingLayout
         public bool Contains(float x, float z) => x >= minX && x <= maxX && z >= minZ && z <= maxZ;
     }
 
-    /// <summary>A room: its floor, its floor colour and whether it is open from the start.</summary>
-    public sealed record Room(string id, Area area, Color floor, bool startsBought);
+    /// <summary>
+    /// A room: its floor, its floor colour, whether it is open from the start, and the part that is
+    /// fenced off until it is bought when that is not the whole room.
+    /// </summary>
+    public sealed record Room(string id, Area area, Color floor, bool startsBought, Area? locked = null)
+    {
+        public Area lockedArea => locked ?? area;
+    }
 
     /// <summary>A straight wall along x (z fixed) or along z (x fixed), with open spans for doors.</summary>
     public sealed record Wall(string id, bool alongX, float at, float from, float to, bool outer, params Door[] doors);
@@ -98,13 +104,18 @@ public static class BuildingLayout
 
     /// <summary>Rows of the building (z) and columns (x) the walls follow.</summary>
     public const float FrontZ = -42f, HallNorthZ = -22f, CorridorSouthZ = -6f, TopRowZ = 0f, BackZ = 20f;
+    /// <summary>Where a wing's fenced part ends and its open strip to the locker rooms begins.</summary>
+    public const float WingStripZ = -27f;
     public const float WestX = -20f, LeftColumnX = 4f, TopSplitX = 14f, RightColumnX = 40f, EastX = 60f;
 
     public static readonly Room[] Rooms =
     {
         new("MainHall", new(LeftColumnX, FrontZ, RightColumnX, HallNorthZ), Color.FromHex(0xEADBC4), true),
-        new("LeftWing", new(WestX, FrontZ, LeftColumnX, HallNorthZ), Color.FromHex(0xF1D2BE), false),
-        new("RightWing", new(RightColumnX, FrontZ, EastX, HallNorthZ), Color.FromHex(0xF1D2BE), false),
+        // The wings' north strips are the way from the hall to the locker rooms, open from the start.
+        new("LeftWing", new(WestX, FrontZ, LeftColumnX, HallNorthZ), Color.FromHex(0xF1D2BE), false,
+            new(WestX, FrontZ, LeftColumnX, WingStripZ)),
+        new("RightWing", new(RightColumnX, FrontZ, EastX, HallNorthZ), Color.FromHex(0xF1D2BE), false,
+            new(RightColumnX, FrontZ, EastX, WingStripZ)),
         new("LockerRoom1", new(WestX, HallNorthZ, LeftColumnX, TopRowZ), Color.FromHex(0xC4DDEC), true),
         new("GymRoom1", new(LeftColumnX, HallNorthZ, RightColumnX, CorridorSouthZ), Color.FromHex(0xCFE6C8), true),
         new("Corridor", new(LeftColumnX, CorridorSouthZ, RightColumnX, TopRowZ), Color.FromHex(0xDCD8D2), true),

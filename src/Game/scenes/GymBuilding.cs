@@ -87,8 +87,8 @@ public static class GymBuilding
         var locked = new GameObject("Locked");
         locked.transform.SetParent(obj.transform, false);
         var dim = Color.Lerp(BuildingLayout.LockedTint, room.floor, BuildingLayout.LockedColorKeep);
-        Slab("DimFloor", locked.transform, room.area, BuildingLayout.LockedFloorTop, BuildingLayout.SlabThickness, dim);
-        Fence(locked.transform, room.area);
+        Slab("DimFloor", locked.transform, room.lockedArea, BuildingLayout.LockedFloorTop, BuildingLayout.SlabThickness, dim);
+        Fence(locked.transform, room.lockedArea);
 
         var view = obj.AddComponent<RoomView>();
         view.roomId = room.id;

@@ -5,10 +5,11 @@ public static class GymScene
 {
     public static void Build()
     {
-        GymBuilding.Build();
+        var rooms = GymBuilding.Build();
         PlayerArea.Build();
         ClientsArea.Build();
         StationsArea.Build();
+        ExpansionArea.Build(rooms);
         SdkArea.Build();
         SoundArea.Build();
     }

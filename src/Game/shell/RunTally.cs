@@ -23,6 +23,9 @@ public sealed class RunTally
     /// <summary>Game seconds at which the first machine was bought in this run, or null.</summary>
     public double? firstMachineAt { get; private set; }
 
+    /// <summary>Rooms bought at their purchase points during this run (not replayed ones).</summary>
+    public int roomsBoughtInRun { get; private set; }
+
     public void ClientServed() => served++;
     public void ClientPunched() => punched++;
 
@@ -43,4 +46,6 @@ public sealed class RunTally
         machinesBoughtInRun++;
         firstMachineAt ??= gameSeconds;
     }
+
+    public void RoomBought() => roomsBoughtInRun++;
 }

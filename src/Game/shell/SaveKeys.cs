@@ -25,6 +25,8 @@ public static class SaveKeys
     public const string BuyedAttendent = "BuyedAttendent";
     public const string AttendentSpeed = "AttendentSpeed";
     public const string AttendentCapacity = "AttendentCapacity";
+    /// <summary>How many stages of the hall's statue the ground area has built.</summary>
+    public const string StatueStage = "StatueStage";
 
     // Numbered keys: "{0}" formats put one space before the number; the coach keys none.
     public const string ReceptionFormat = "Reception {0}";
@@ -41,6 +43,8 @@ public static class SaveKeys
     public const string BuyedCoachPrefix = "BuyedCoach";
     public const string CoachSpeedPrefix = "CoachSpeed";
     public const string CoachCapacityPrefix = "CoachCapacity";
+    /// <summary>A decoration bought at the hall's shop; {0} is its place in the shop, from 1.</summary>
+    public const string DecorationFormat = "Decoration {0}";
 
     // Marker texts.
     public const string DoneTutorialMoneyText = "money";
@@ -49,6 +53,7 @@ public static class SaveKeys
     public const string GroceryText = "popo";
     public const string PurchaseText = "lulu";
     public const string AttendentText = "papa";
+    public const string DecorationText = "dede";
 
     static string Format(string format, int n) => string.Format(CultureInfo.InvariantCulture, format, n);
 
@@ -57,6 +62,7 @@ public static class SaveKeys
     public static string Grocery(int index) => Format(GroceryFormat, index);
     public static string Purchase(string purchasedPref, int index) =>
         string.Format(CultureInfo.InvariantCulture, PurchaseFormat, purchasedPref, index);
+    public static string Decoration(int index) => Format(DecorationFormat, index);
     public static string GymSpeed(int index) => Format(GymSpeedFormat, index);
     public static string GymMoney(int index) => Format(GymMoneyFormat, index);
     public static string LockerSpeed(int index) => Format(LockerSpeedFormat, index);

@@ -46,6 +46,8 @@ public class GroceryMachine : GameBehaviour, IPurchasePoint
     public SceneEvent OnBuy = new();
     public SceneEvent OnGiveMoney = new();
     public SceneEvent CannotBuyOn = new();
+    /// <summary>A client was served here and sent on to the lockers.</summary>
+    public SceneEvent OnClientServed = new();
 
     BoxCollider? box;
 
@@ -193,6 +195,7 @@ public class GroceryMachine : GameBehaviour, IPurchasePoint
             if (box != null) box.enabled = true;
             people!.GoToNextQueue(QueueNumbers.Locker);
             people = null;
+            OnClientServed.Invoke();
             yield break;
         }
 

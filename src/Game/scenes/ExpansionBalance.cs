@@ -1,0 +1,43 @@
+namespace Tarvik.Brawnloft;
+
+/// <summary>What the gym's growth costs and gives: room prices and level gates, the points and what they buy.</summary>
+public static class ExpansionBalance
+{
+    /// <summary>A room's price and the player level its point opens at.</summary>
+    public readonly record struct RoomTerms(int price, int levelNeeded);
+
+    /// <summary>
+    /// Paced so that a new room is within reach every few minutes early on and later less often:
+    /// the headless bot runs (seeds 1 to 3) opened them at about 4, 6, 8, 10, 16 and 22 minutes.
+    /// </summary>
+    public static RoomTerms TermsFor(string roomId) => roomId switch
+    {
+        "GymRoom2" => new(400, 2),
+        "LeftWing" => new(600, 2),
+        "LockerRoom2" => new(900, 3),
+        "Grocery" => new(1200, 3),
+        "RightWing" => new(1800, 4),
+        "GymRoom3" => new(2800, 5),
+        _ => throw new ArgumentException($"No terms for room '{roomId}'.", nameof(roomId)),
+    };
+
+    public const float RoomStartTime = 0.5f;
+    /// <summary>A coin every physics step: the dearest room takes the player about eight seconds.</summary>
+    public const float RoomTimeToThrow = 0.01f;
+
+    /// <summary>How long the dim floor and the fence take to go, and how long the camera looks at the room.</summary>
+    public const float RoomFadeSeconds = 0.6f, RoomGlanceSeconds = 1.4f;
+
+    // ---- points: what gives them ------------------------------------------------------------
+
+    public const int TokensPerRoom = 3;
+    public const int TokensPerGroceryClient = 1;
+
+    // ---- points: what they buy ---------------------------------------------------------------
+
+    /// <summary>Each stage of the statue costs this many points at its ground area.</summary>
+    public const float StatueStagePrice = 3f;
+    public const float StatueStartTime = 0.5f, StatueTimeToThrow = 0.25f;
+    /// <summary>The shop's offers in button order: plants, posters, the trophy.</summary>
+    public static readonly float[] DecorationPrices = { 3f, 4f, 6f };
+}
