@@ -8,7 +8,7 @@ public sealed class SdkFixture : TestWorld
     public readonly FakeActivity Activity = new();
 
     public SdkFixture(GameSetting.ChannelType channel = GameSetting.ChannelType.XiaoMi, bool registerActivity = true,
-        bool withSetting = true) : base()
+        bool withSetting = true, IPrefsStore? prefs = null) : base(prefs: prefs)
     {
         if (registerActivity)
             JavaBridge.Of(World).Register(new JavaClassDefinition(KivSDKInterfaceAndroid.ActivityClassName)

@@ -26,7 +26,7 @@ public static class ExpansionArea
         foreach (var p in ExpansionLayout.RoomPoints)
         {
             var room = StationRoom(stations, p.stationRoom);
-            var point = BuildPoint(root, p, room);
+            var point = BuildPoint(root, p, ExpansionBalance.TermsFor(p.roomId), room);
             BuildOpening(root, p, point, views[p.roomId], room, glance);
         }
         var counter = BuildPointsCounter();
@@ -52,7 +52,7 @@ public static class ExpansionArea
     // ---- room purchase points ------------------------------------------------------------------
 
     /// <summary>A room's purchase point with its pad, price and tape, switching <paramref name="room"/> on when bought.</summary>
-    public static BuyRooms BuildPoint(GameObject parent, ExpansionLayout.RoomPoint p, GameObject? room)
+    public static BuyRooms BuildPoint(GameObject parent, ExpansionLayout.RoomPoint p, ExpansionBalance.RoomTerms terms, GameObject? room)
     {
         var at = new Vector3(p.at.X, 0f, p.at.Y);
         var obj = Child(parent, PointPrefix + p.roomId, at);
@@ -73,7 +73,6 @@ public static class ExpansionArea
             ExpansionLooks.PadReadyColor);
 
         obj.AddComponent<BuyRoomsFeels>();
-        var terms = ExpansionBalance.TermsFor(p.roomId);
         var buy = obj.AddComponent<BuyRooms>();
         buy.roomToUnlock = room;
         buy.propsToGone = obj;

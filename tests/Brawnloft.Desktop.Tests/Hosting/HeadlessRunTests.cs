@@ -93,7 +93,7 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("served").GetInt32() >= 3);
         Assert.True(report.GetProperty("earned").GetInt64() > report.GetProperty("spent").GetInt64() - 50);
         Assert.True(report.GetProperty("firstMachineAt").GetDouble() < 30);
-        foreach (var key in new[] { "working", "lazy", "notesOnFloor" })
+        foreach (var key in new[] { "working", "lazy", "notesOnFloor", "roomsBought", "roomsOpen" })
             Assert.True(report.TryGetProperty(key, out _), key);
 
         static string Game(JsonElement r)
@@ -104,6 +104,37 @@ public class HeadlessRunTests
             return JsonSerializer.Serialize(copy);
         }
         Assert.Equal(Game(report), Game(RunHeadless(args)));
+    }
+
+    /// <summary>The log's frame numbers of the lines that contain <paramref name="text"/>.</summary>
+    static List<int> FramesOf(string log, string text) =>
+        File.ReadLines(log).Where(l => l.Contains(text)).Select(l => int.Parse(l[1..l.IndexOf(']')].Trim())).ToList();
+
+    [Fact]
+    public void TheBotOpensRoomsAndARestartHasThemOpenWithAnInterstitialForEachLivePurchaseOnly()
+    {
+        var dir = Directory.CreateTempSubdirectory("brawnloft-rooms-");
+        try
+        {
+            string save = Path.Combine(dir.FullName, "progress.json"), played = Path.Combine(dir.FullName, "played.log"),
+                restarted = Path.Combine(dir.FullName, "restarted.log");
+            var report = RunHeadless("--seconds", "600", "--autoplay", "--seed", "1", "--save", save, "--log", played);
+            int bought = report.GetProperty("roomsBought").GetInt32();
+            Assert.True(bought >= 2, $"{bought} rooms bought");
+            Assert.Equal(bought, report.GetProperty("roomsOpen").GetInt32());
+            Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+            var purchases = FramesOf(played, "comprei sala");
+            var interstitials = FramesOf(played, "ShowInters==========onAdShow=");
+            Assert.Equal(bought, purchases.Count);
+            Assert.All(purchases, f => Assert.Single(interstitials, i => i >= f && i <= f + 2));
+
+            var again = RunHeadless("--seconds", "5", "--seed", "1", "--save", save, "--log", restarted);
+            Assert.Equal(0, again.GetProperty("roomsBought").GetInt32());
+            Assert.Equal(bought, again.GetProperty("roomsOpen").GetInt32());
+            Assert.Equal(bought, FramesOf(restarted, "sala de volta").Count);
+            Assert.Empty(FramesOf(restarted, "ShowInters=========="));
+        }
+        finally { dir.Delete(recursive: true); }
     }
 
     [Fact]

@@ -58,8 +58,9 @@ public class GroceryTests
         var (w, machine) = OneMachine();
         using var _ = w;
         w.In(() => machine.BecomePurchased());
-        int buys = 0;
+        int buys = 0, served = 0;
         w.In(() => machine.OnBuy.AddListener(() => buys++));
+        w.In(() => machine.OnClientServed.AddListener(() => served++));
         var client = Send(w, machine);
         w.Until(() => machine.goFirstTime, 10f);
         float took = w.Until(() => client.myNumber == QueueNumbers.Locker, 6f);
@@ -67,6 +68,7 @@ public class GroceryTests
         Assert.False(machine.inUse);
         Assert.Null(machine.people);
         Assert.Equal(1, buys);
+        Assert.Equal(1, served);
         Assert.Equal(1, w.LogCount("goc -fui pra fila"));
     }
 
