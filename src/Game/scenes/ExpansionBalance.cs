@@ -22,7 +22,7 @@ public static class ExpansionBalance
     };
 
     public const float RoomStartTime = 0.5f;
-    /// <summary>A coin every physics step: the dearest room takes the player about eight seconds.</summary>
+    /// <summary>A coin every physics step: the dearest room takes about six seconds of standing.</summary>
     public const float RoomTimeToThrow = 0.01f;
 
     /// <summary>How long the dim floor and the fence take to go, and how long the camera looks at the room.</summary>

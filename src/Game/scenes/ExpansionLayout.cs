@@ -66,12 +66,12 @@ public static class ExpansionLayout
     /// <summary>Where a point paid in sets off for the area: over the player's head.</summary>
     public static readonly Vector3 StatueTokenFrom = new(0f, 1.5f, 0f);
 
-    // ---- the decoration shop, against the hall's front wall ---------------------------------
+    // ---- the decoration shop, against the hall's north wall, facing the camera -----------------
 
-    public static readonly Vector2 KioskAt = new(34f, -40.6f);
+    public static readonly Vector2 KioskAt = new(34f, -23.1f);
     public static readonly Vector3 KioskSolid = new(2.6f, 1.2f, 0.9f);
     /// <summary>The shop's area in front of the kiosk, where its panel opens.</summary>
-    public static readonly Vector2 ShopAreaAt = new(34f, -38.3f);
+    public static readonly Vector2 ShopAreaAt = new(34f, -25.4f);
     public static readonly Vector3 ShopAreaVolume = new(3f, 2f, 2.4f);
 
     /// <summary>The shop's offers in button order: plants, posters, the trophy.</summary>
@@ -81,10 +81,11 @@ public static class ExpansionLayout
     {
         new(10f, BuildingLayout.CorridorSouthZ - BuildingLayout.WallThickness / 2f),
         new(33f, BuildingLayout.CorridorSouthZ - BuildingLayout.WallThickness / 2f),
-        new(35.5f, BuildingLayout.HallNorthZ - BuildingLayout.WallThickness / 2f),
+        new(28.5f, BuildingLayout.HallNorthZ - BuildingLayout.WallThickness / 2f),
     };
     public const float PosterHeight = 0.85f;
-    public static readonly Vector2 TrophyAt = new(30.5f, -23.3f);
+    /// <summary>Just west of the counter's end, clear of the locker queue.</summary>
+    public static readonly Vector2 TrophyAt = new(12.2f, -23.2f);
     public static readonly Vector3 PlantSolid = new(0.7f, 1.4f, 0.7f);
     public static readonly Vector3 TrophySolid = new(1f, 1.6f, 0.7f);
 
