@@ -148,7 +148,11 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         moneyAjust = 0;
         if (roomToUnlock != null)
         {
-            if (askForAd && CountersTotal() >= 1) MineSDKManager.Instance.ShowInters();
+            if (askForAd && CountersTotal() >= 1)
+            {
+                Log.Info("pedi intersticial");
+                MineSDKManager.Instance.ShowInters();
+            }
             roomToUnlock.SetActive(true);
         }
         feels?.OnBuy.Invoke();

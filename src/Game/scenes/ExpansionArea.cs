@@ -91,6 +91,7 @@ public static class ExpansionArea
         buy.leftSide = p.leftSide;
         buy.index = p.index;
         buy.CannotBuyOn.AddListener(Flash(price).Play);
+        SceneSounds.On(buy.CannotBuyOn, SoundNames.Refused);
         return buy;
     }
 
@@ -122,7 +123,7 @@ public static class ExpansionArea
         var textAt = point.transform.position + ExpansionLayout.RoomTokensTextOffset;
         opening.OnOpenFeel.AddListener(() =>
         {
-            Audio.Play(ExpansionLooks.OpenSound);
+            Audio.Play(SoundNames.RoomOpen);
             FloatingText.Spawn(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor);
         });
         point.GetComponent<BuyRoomsFeels>()!.OnBuy.AddListener(opening.Open);
@@ -211,7 +212,7 @@ public static class ExpansionArea
         statue.buildArea = areaObj;
         statue.outline = outline;
         area.onBuyFeel.AddListener(statue.BuildNext);
-        statue.OnStageFeel.AddListener(() => Audio.Play(ExpansionLooks.OpenSound));
+        SceneSounds.On(statue.OnStageFeel, SoundNames.Purchase);
         return statue;
     }
 
@@ -247,7 +248,7 @@ public static class ExpansionArea
             decoration.growFrom = areaObj.transform.position;
             decoration.buyButton = buttons[i];
             decoration.ownedLabel = ExpansionLooks.OwnedLabel;
-            decoration.OnShowFeel.AddListener(() => Audio.Play(ExpansionLooks.OpenSound));
+            SceneSounds.On(decoration.OnShowFeel, SoundNames.Purchase);
             shop.onBuyFeels[i].AddListener(decoration.Bought);
             // The shop takes its points without telling the displays.
             if (counter != null) shop.onBuyFeels[i].AddListener(counter.attUI);

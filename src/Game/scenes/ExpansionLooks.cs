@@ -1,6 +1,6 @@
 namespace Tarvik.Brawnloft;
 
-/// <summary>The colours, texts and sounds of the gym's growth: points, tape, the statue, the shop and its decorations.</summary>
+/// <summary>The colours and texts of the gym's growth: points, tape, the statue, the shop and its decorations.</summary>
 public static class ExpansionLooks
 {
     public static readonly Color PadColor = Color.FromHex(0xA9AEB7);
@@ -50,7 +50,4 @@ public static class ExpansionLooks
 
     /// <summary>How things grow in: seconds a piece, delay a unit of distance, the longest delay, the bounce.</summary>
     public const float GrowSeconds = 0.45f, GrowDelayPerUnit = 0.025f, GrowMaxDelay = 0.6f, GrowOvershoot = 0.2f;
-
-    /// <summary>The sound of a room opening.</summary>
-    public const string OpenSound = "unlock";
 }

@@ -124,14 +124,18 @@ public class HeadlessRunTests
             Assert.Equal(bought, report.GetProperty("roomsOpen").GetInt32());
             Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
             var purchases = FramesOf(played, "comprei sala");
-            var interstitials = FramesOf(played, "ShowInters==========onAdShow=");
+            var asked = FramesOf(played, "pedi intersticial");
             Assert.Equal(bought, purchases.Count);
-            Assert.All(purchases, f => Assert.Single(interstitials, i => i >= f && i <= f + 2));
+            Assert.Equal(purchases, asked);
+            // The SDK answers each request, shown or capped, within a frame.
+            var answers = FramesOf(played, "======ShowInters==========");
+            Assert.All(asked, f => Assert.Contains(answers, a => a >= f && a <= f + 1));
 
             var again = RunHeadless("--seconds", "5", "--seed", "1", "--save", save, "--log", restarted);
             Assert.Equal(0, again.GetProperty("roomsBought").GetInt32());
             Assert.Equal(bought, again.GetProperty("roomsOpen").GetInt32());
             Assert.Equal(bought, FramesOf(restarted, "sala de volta").Count);
+            Assert.Empty(FramesOf(restarted, "pedi intersticial"));
             Assert.Empty(FramesOf(restarted, "ShowInters=========="));
         }
         finally { dir.Delete(recursive: true); }
