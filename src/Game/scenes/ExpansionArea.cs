@@ -122,10 +122,9 @@ public static class ExpansionArea
         opening.tokenOffset = ExpansionLayout.RoomTokensOffset;
         var textAt = point.transform.position + ExpansionLayout.RoomTokensTextOffset;
         opening.OnOpenFeel.AddListener(() =>
-        {
-            Audio.Play(SoundNames.RoomOpen);
-            FloatingText.Spawn(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor);
-        });
+            FloatingText.Spawn(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor));
+        // A locker room sounds its own opening.
+        if (p.kind != ExpansionLayout.Kind.Locker) SceneSounds.On(opening.OnOpenFeel, SoundNames.RoomOpen);
         point.GetComponent<BuyRoomsFeels>()!.OnBuy.AddListener(opening.Open);
         return opening;
     }

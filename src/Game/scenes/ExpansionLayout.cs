@@ -63,8 +63,6 @@ public static class ExpansionLayout
     public static readonly Vector3 StatueAreaLabelOffset = new(0f, 1.9f, 0f);
     /// <summary>The finished statue's solid footprint, from its plinth on.</summary>
     public static readonly Vector3 StatueSolid = new(2f, 3f, 2f);
-    /// <summary>Where a point paid in sets off for the area: over the player's head.</summary>
-    public static readonly Vector3 StatueTokenFrom = new(0f, 1.5f, 0f);
 
     // ---- the decoration shop, against the hall's north wall, facing the camera -----------------
 

@@ -46,7 +46,6 @@ public static class ExpansionLooks
     public static readonly Color GemColor = PlayerBalance.TokenColor;
     public static readonly Color PointsTextColor = Color.FromHex(0xBFE6FF);
     public const float PointsFontSize = 32f;
-    public static readonly Vector2 AreaLabelSize = new(90f, 38f);
 
     /// <summary>How things grow in: seconds a piece, delay a unit of distance, the longest delay, the bounce.</summary>
     public const float GrowSeconds = 0.45f, GrowDelayPerUnit = 0.025f, GrowMaxDelay = 0.6f, GrowOvershoot = 0.2f;

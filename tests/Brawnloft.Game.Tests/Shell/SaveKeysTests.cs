@@ -28,6 +28,7 @@ public sealed class SaveKeysTests : IDisposable
         { SaveKeys.BuyedAttendent, "BuyedAttendent" },
         { SaveKeys.AttendentSpeed, "AttendentSpeed" },
         { SaveKeys.AttendentCapacity, "AttendentCapacity" },
+        { SaveKeys.StatueStage, "StatueStage" },
         // numbered: one space after the word, none for the coach keys, no leading zeros
         { SaveKeys.GymSpeed(2), "GymSpeed 2" },
         { SaveKeys.GymMoney(10), "GymMoney 10" },
@@ -39,6 +40,7 @@ public sealed class SaveKeysTests : IDisposable
         { SaveKeys.Reception(1), "Reception 1" },
         { SaveKeys.Locker(2), "Locker 2" },
         { SaveKeys.Grocery(3), "Grocery 3" },
+        { SaveKeys.Decoration(2), "Decoration 2" },
         { SaveKeys.Purchase("EquipRunning", 4), "EquipRunning 4" },
         { SaveKeys.BuyedCoach(1), "BuyedCoach1" },
         { SaveKeys.CoachSpeed(2), "CoachSpeed2" },
@@ -53,9 +55,9 @@ public sealed class SaveKeysTests : IDisposable
     public void Marker_texts_are_the_stored_format()
     {
         Assert.Equal(
-            new[] { "money", "lolo", "lili", "popo", "lulu", "papa" },
+            new[] { "money", "lolo", "lili", "popo", "lulu", "papa", "dede" },
             new[] { SaveKeys.DoneTutorialMoneyText, SaveKeys.ReceptionText, SaveKeys.LockerText,
-                SaveKeys.GroceryText, SaveKeys.PurchaseText, SaveKeys.AttendentText });
+                SaveKeys.GroceryText, SaveKeys.PurchaseText, SaveKeys.AttendentText, SaveKeys.DecorationText });
     }
 
     [Fact]
