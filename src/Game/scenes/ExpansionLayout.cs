@@ -31,7 +31,8 @@ public static class ExpansionLayout
             new[] { BuildingLayout.GroceryDoor.id }),
         new("RightWing", StationsLayout.RightWingCounter.room.name, Kind.Reception, false, 1, new(47.5f, -24.5f),
             System.Array.Empty<string>()),
-        new("GymRoom3", StationsLayout.GymRoom3.room.name, Kind.Gym, false, 2, new(25f, -2.4f),
+        // Near its door, off the corridor's middle where the walk to locker room 2 goes.
+        new("GymRoom3", StationsLayout.GymRoom3.room.name, Kind.Gym, false, 2, new(25f, -1.6f),
             new[] { BuildingLayout.GymRoom3Door.id }),
     };
 
@@ -104,8 +105,11 @@ public static class ExpansionLayout
 
     public static readonly Vector2 PointsPanelAnchor = new(1f, 0f);
     public static readonly Vector2 PointsPanelPivot = new(1f, 0f);
-    public static readonly Vector2 PointsPanelOffset = new(-22f, 16f);
     public static readonly Vector2 PointsPanelSize = new(150f, 54f);
+    /// <summary>Left of the sound switch, level with its middle.</summary>
+    public static readonly Vector2 PointsPanelOffset = new(
+        SoundLayout.SwitchOffset.X - SoundLayout.SwitchSize.X - 12f,
+        SoundLayout.SwitchOffset.Y + (SoundLayout.SwitchSize.Y - PointsPanelSize.Y) / 2f);
     public static readonly Vector2 PointsGemOffset = new(12f, 0f);
     public const float PointsGemSize = 32f;
     public static readonly Vector2 PointsTextOffset = new(20f, 0f);
