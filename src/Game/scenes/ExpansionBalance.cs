@@ -8,7 +8,7 @@ public static class ExpansionBalance
 
     /// <summary>
     /// Paced so that a new room is within reach every few minutes early on and later less often:
-    /// the headless bot runs (seeds 1 to 3) opened them at about 4, 6, 8, 10, 16 and 22 minutes.
+    /// the headless bot runs (seeds 1 to 3) opened them at about 4, 6, 8, 10, 16 and 23 minutes.
     /// </summary>
     public static RoomTerms TermsFor(string roomId) => roomId switch
     {
