@@ -16,12 +16,14 @@ public sealed class CommandLine
 {
     public const string ProgramName = "brawnloft";
     public const double DefaultHeadlessSeconds = 10;
-    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100;
+    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100, MaxFps = 1000;
 
     readonly Command root;
-    readonly Option<int?> frames, seed;
+    readonly Option<int?> frames, seed, fps;
     readonly Option<double?> seconds;
-    readonly Option<bool> headless, fresh, offline, noVideo, noAdCap, autoplay;
+    readonly Option<bool> headless, fresh, offline, noVideo, noAdCap, autoplay, profile;
+    // On or off as text: a yes/no option would take only true or false.
+    readonly Option<string?> msaa;
     readonly Option<string?> screenshot, save, log, channel;
     readonly Option<IReadOnlyList<WalkStop>?> walk;
     readonly Option<(int w, int h)?> size;
@@ -45,10 +47,14 @@ public sealed class CommandLine
             $"Publishing channel the SDK stand-in reports (default {HostOptions.DefaultChannel}): {string.Join(", ", ChannelNames)}.", Channel);
         noVideo = Flag("--no-video", "The SDK stand-in has no videos to offer.");
         noAdCap = Flag("--no-ad-cap", "The SDK stand-in shows every interstitial asked for, not at most one every few minutes.");
+        msaa = Valued("--msaa", "on|off", "Smooth edges with 4x multisampling (default: off on a software renderer, on otherwise).", OnOff);
+        fps = Valued("--fps", "N", "Frames a second at most; 0 for as fast as it goes (default: the display's refresh, with vsync).", FrameCap);
+        profile = Flag("--profile", "Add where the frame time goes to the report: world tick, scene, UI, presenting, draw calls, vertices.");
 
         root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
         {
             frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo, noAdCap,
+            msaa, fps, profile,
             new HelpOption { Action = new WriteHelp() },
             new VersionOption(),
         };
@@ -100,6 +106,9 @@ public sealed class CommandLine
             Channel = result.GetValue(channel) ?? defaults.Channel,
             NoVideo = result.GetValue(noVideo),
             NoAdCap = result.GetValue(noAdCap),
+            Msaa = result.GetValue(msaa) is { } m ? m == "on" : null,
+            Fps = result.GetValue(fps),
+            Profile = result.GetValue(profile),
         };
         if (o.Headless && o.Frames == null && o.Seconds == null) o = o with { Seconds = DefaultHeadlessSeconds };
         return o;
@@ -185,6 +194,19 @@ public sealed class CommandLine
             throw new UsageException($"{name} needs a whole number of at least 1, not '{text}'.");
         return n;
     }
+
+    static int? FrameCap(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > MaxFps)
+            throw new UsageException($"{name} needs a whole number from 0 (as fast as it goes) to {MaxFps}, not '{text}'.");
+        return n;
+    }
+
+    static string OnOff(string name, string text) => text.ToLowerInvariant() switch
+    {
+        "on" or "off" => text.ToLowerInvariant(),
+        _ => throw new UsageException($"{name} is on or off, not '{text}'."),
+    };
 
     static int? AnyInt(string name, string text)
     {

@@ -28,6 +28,12 @@ public sealed record HostOptions
     public bool NoVideo { get; init; }
     /// <summary>The stand-in shows every interstitial the game asks for.</summary>
     public bool NoAdCap { get; init; }
+    /// <summary>4x multisampling; null lets the window choose by the renderer (off for software GL).</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>The frame cap; 0 is none, null the display's refresh with vsync.</summary>
+    public int? Fps { get; init; }
+    /// <summary>The report says where the frame time went.</summary>
+    public bool Profile { get; init; }
 
     /// <summary>Runs that end by themselves print the one-line JSON report.</summary>
     public bool PrintsReport => Headless || Frames.HasValue;

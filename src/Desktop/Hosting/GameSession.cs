@@ -28,7 +28,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Tells the player while progress cannot be saved.</summary>
     public SaveNotice Notice { get; }
 
+    /// <summary>Frame timings for --profile, else null.</summary>
+    public FrameProfile? Profile { get; }
     public int Frames { get; private set; }
+    /// <summary>Milliseconds the last <see cref="Step"/> spent in the world.</summary>
+    public double LastTickMs { get; private set; }
     public double SimSeconds { get; private set; }
 
     public GameSession(HostOptions options, TextWriter stderr)
@@ -66,6 +70,7 @@ public sealed class GameSession : IDisposable
             options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
         if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
+        if (options.Profile) Profile = new FrameProfile();
 
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(GameScenes.Boot);
@@ -109,7 +114,9 @@ public sealed class GameSession : IDisposable
         Walk?.Drive(World);
         // A scripted walk goes first; the bot takes over once it is done.
         if (Walk == null || Walk.Done) Bot?.Drive(World);
+        long start = FrameProfile.Now;
         World.Tick(dt);
+        LastTickMs = FrameProfile.Milliseconds(start, FrameProfile.Now);
         Frames++;
         SimSeconds += dt;
     }

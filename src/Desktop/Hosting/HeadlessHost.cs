@@ -15,6 +15,7 @@ public static class HeadlessHost
             session.World.Input.BeginFrame();
             session.StandIn.Update(Step);
             session.Step(Step);
+            session.Profile?.Add(session.LastTickMs);
         }
         stdout.WriteLine(session.Report(clock.Elapsed.TotalSeconds));
         return 0;

@@ -55,6 +55,7 @@ public static class RunReport
             var growth = ExpansionStats.Read(world);
             json.WriteNumber("roomsBought", growth.roomsBought);
             json.WriteNumber("roomsOpen", growth.roomsOpen);
+            session.Profile?.Write(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -12,6 +12,10 @@ public static unsafe class RaylibLog
 {
     // Native code calls back without a world, so the target lives here for the one window.
     static LogHub? target;
+    const string RendererPrefix = "> Renderer:";
+
+    /// <summary>The GL renderer raylib named when it last opened a window, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public static string? Renderer { get; private set; }
 
     public static void Install(LogHub log)
     {
@@ -25,6 +29,8 @@ public static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            int at = message.IndexOf(RendererPrefix, StringComparison.Ordinal);
+            if (at >= 0) Renderer = message[(at + RendererPrefix.Length)..].Trim();
             var lvl = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,

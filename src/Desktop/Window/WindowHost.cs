@@ -24,9 +24,7 @@ public static class WindowHost
         var world = session.World;
         var options = session.Options;
         RaylibLog.Install(world.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!GameWindow.Open(options, out bool msaa))
         {
             world.Log.Write(LogLevel.Error, "The window could not be created.");
             stderr.WriteLine("brawnloft: the window could not be created (no OpenGL?). Try --headless.");
@@ -35,13 +33,19 @@ public static class WindowHost
         // Esc pauses; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(60);
+        int fps = options.Fps ?? DisplayRefresh();
+        Raylib.SetTargetFPS(fps);
+        world.Log.Write(LogLevel.Info, $"Window: renderer {RaylibLog.Renderer ?? "unknown"}, multisampling {(msaa ? "4x" : "off")}, " +
+            $"{(fps == 0 ? "no frame cap" : $"at most {fps} frames a second")}{(options.Fps == null ? " with vsync" : "")}.");
 
         var clock = Stopwatch.StartNew();
         using (var audio = AudioOutput.Open(world.Log))
         using (var fonts = new FontAtlas(world.Log))
         {
-            var scene = new SceneRenderer();
+            using var scene = new SceneRenderer();
+            if (scene.FallbackReason != null)
+                world.Log.Write(LogLevel.Warning, $"Drawing the scene without shaders, slowly: {scene.FallbackReason}.");
+            var profile = session.Profile;
             var ui = new UiRenderer(fonts);
             var router = new PointerRouter();
             var pause = new PauseMenu();
@@ -52,6 +56,7 @@ public static class WindowHost
             while (true)
             {
                 bool closing = Raylib.WindowShouldClose() || quit;
+                double tickMs = 0;
                 float dt = Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameSeconds);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.Screen.Width = width;
@@ -83,17 +88,23 @@ public static class WindowHost
                     }
 
                     session.StandIn.Update(dt);
-                    if (!pause.IsOpen && !quit) session.Step(dt);
+                    if (!pause.IsOpen && !quit)
+                    {
+                        session.Step(dt);
+                        tickMs = session.LastTickMs;
+                    }
                 }
                 audio.Update(world, session.StandIn.Hushes);
 
                 bool last = closing || session.Finished;
                 UILayout.Build(world, layout);
                 laidOutFor = (width, height);
-                Draw(session, scene, ui, layout, router, pause, width, height);
+                var (sceneMs, uiMs) = Draw(session, scene, ui, layout, router, pause, width, height);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12) && !closing) SaveScreenshot(session, ScreenshotName(session));
                 if (last && options.ScreenshotPath != null) SaveScreenshot(session, options.ScreenshotPath);
+                long presentStart = FrameProfile.Now;
                 Raylib.EndDrawing();
+                profile?.Add(tickMs, sceneMs, uiMs, FrameProfile.Milliseconds(presentStart, FrameProfile.Now), scene.DrawCalls, scene.Vertices);
                 if (last) break;
             }
         }
@@ -103,7 +114,15 @@ public static class WindowHost
         return 0;
     }
 
-    static void Draw(GameSession session, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UILayout.Placed> layout,
+    /// <summary>The refresh of the monitor the window is on; 60 where the display does not say (a virtual one).</summary>
+    static int DisplayRefresh()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz > 0 ? hz : 60;
+    }
+
+    /// <summary>Draws the frame; gives the milliseconds spent on the scene and on the UI.</summary>
+    static (double sceneMs, double uiMs) Draw(GameSession session, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UILayout.Placed> layout,
         PointerRouter router, PauseMenu pause, int width, int height)
     {
         var world = session.World;
@@ -116,11 +135,16 @@ public static class WindowHost
         Raylib.BeginDrawing();
         var sky = camera?.backgroundColor ?? Tarvik.Brawnloft.BuildingLayout.SkyColor;
         Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
-        if (camera != null) scene.Draw(world, camera, width, height);
+        long start = FrameProfile.Now;
+        GameObject? player;
+        using (world.Enter()) player = world.FindWithTag(Tarvik.Brawnloft.Tags.Player);
+        if (camera != null) scene.Draw(world, camera, width, height, player);
+        long sceneEnd = FrameProfile.Now;
         ui.DrawWidgets(layout, router.PressedWidget);
         HostDialogs.DrawOverlays(ui, overlays, width, height, session.StandIn.Clock, Raylib.GetTime());
         if (pause.IsOpen) HostDialogs.DrawPause(ui, pause, width, height, Raylib.GetMousePosition());
         Rlgl.DrawRenderBatchActive();
+        return (FrameProfile.Milliseconds(start, sceneEnd), FrameProfile.Milliseconds(sceneEnd, FrameProfile.Now));
     }
 
     /// <summary>Progress goes to disk while the window is still up, so nothing on the way out can lose it.</summary>

@@ -49,9 +49,16 @@ public sealed partial class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
+        FindObjectsOfType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first), for callers that look every frame and must not allocate.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         foreach (var type in TypesAssignableTo(typeof(T)))
             foreach (var c in byType[type])
-                if (!c.destroyed && (includeInactive || c.isActiveAndEnabled)) result.Add((c as T)!);
-        return result;
+                if (!c.destroyed && (includeInactive || c.isActiveAndEnabled)) results.Add((c as T)!);
     }
 }
