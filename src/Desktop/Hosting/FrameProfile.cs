@@ -13,10 +13,15 @@ public sealed class FrameProfile
     /// <summary>Frames left out at the start, where loading and first-use costs would skew the means.</summary>
     public const int WarmUpFrames = 60;
 
+    readonly int warmUp;
     long frames, seen;
     double tick, scene, ui, present, wall;
     long drawCalls, vertices;
     long frameStart;
+
+    /// <summary>A run of a known length leaves out at most a quarter of it.</summary>
+    public FrameProfile(int? runFrames = null) =>
+        warmUp = runFrames is int n ? Math.Min(WarmUpFrames, n / 4) : WarmUpFrames;
 
     public long Frames => frames;
 
@@ -28,7 +33,7 @@ public sealed class FrameProfile
     public void Add(double tickMs, double sceneMs = 0, double uiMs = 0, double presentMs = 0, int calls = 0, long corners = 0)
     {
         long now = Now;
-        bool counted = seen++ >= WarmUpFrames;
+        bool counted = seen++ >= warmUp;
         if (counted && frameStart != 0)
         {
             frames++;

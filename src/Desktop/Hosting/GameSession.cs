@@ -70,7 +70,7 @@ public sealed class GameSession : IDisposable
             options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
         if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
-        if (options.Profile) Profile = new FrameProfile();
+        if (options.Profile) Profile = new FrameProfile(options.Frames);
 
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(GameScenes.Boot);

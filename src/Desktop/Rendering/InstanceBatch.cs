@@ -12,13 +12,16 @@ public sealed class InstanceBatch
     public MeshKey Mesh { get; }
     /// <summary>Mirrored instances wind the other way and are drawn with the other faces culled.</summary>
     public bool Mirrored { get; }
+    /// <summary>Road boxes go through the program that paints lane marks.</summary>
+    public bool Road { get; }
     public float[] Data { get; private set; } = new float[Floats * 16];
     public int Count { get; private set; }
 
-    public InstanceBatch(MeshKey mesh, bool mirrored)
+    public InstanceBatch(MeshKey mesh, bool mirrored, bool road)
     {
         Mesh = mesh;
         Mirrored = mirrored;
+        Road = road;
     }
 
     internal void Clear() => Count = 0;

@@ -11,6 +11,7 @@ public sealed class SceneFrame
 
     public Matrix4x4 ViewProjection { get; internal set; }
     public Vector3 CameraPosition { get; internal set; }
+    public Vector3 CameraForward { get; internal set; }
     public Color Sky { get; internal set; }
 
     internal readonly List<StaticChunk> visibleChunks = new();

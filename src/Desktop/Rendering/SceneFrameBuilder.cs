@@ -26,7 +26,7 @@ public sealed class SceneFrameBuilder
     readonly Dictionary<Shape, ShapeRecord> records = new();
     readonly List<ShapeRecord> recordList = new();
     readonly List<Shape> shapes = new();
-    readonly Dictionary<(MeshKey, bool), InstanceBatch> batchByKey = new();
+    readonly Dictionary<(MeshKey, bool, bool), InstanceBatch> batchByKey = new();
     readonly Dictionary<GameObject, float> bodyShadows = new();
     readonly SceneFrame frame = new();
     readonly Vector3[] targets = new Vector3[SightFade.TargetHeights.Length];
@@ -47,7 +47,7 @@ public sealed class SceneFrameBuilder
     /// </summary>
     public SceneFrame Build(World world, Camera camera, int width, int height, GameObject? focus)
     {
-        using var scope = world.Enter();
+        // Reads the world directly, never through the current one: entering it would allocate every frame.
         frameNumber++;
         double realTime = world.Clock.UnscaledTime;
         float dt = double.IsNaN(lastRealTime) ? 0 : (float)Math.Clamp(realTime - lastRealTime, 0, 0.1);
@@ -62,6 +62,7 @@ public sealed class SceneFrameBuilder
         float pixelsPerUnit = Math.Max(1, height) * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * MathUtil.Deg2Rad);
         frame.ViewProjection = viewProjection;
         frame.CameraPosition = camPos;
+        frame.CameraForward = camera.transform.forward;
         frame.Sky = camera.backgroundColor;
 
         // Follow every active shape; remember what changed.
@@ -73,7 +74,7 @@ public sealed class SceneFrameBuilder
         foreach (var shape in shapes)
         {
             var r = Track(shape, time, hasFocus ? focus : null);
-            if (r.focus) focusTop = MathF.Max(focusTop, r.box.Center.Y + VerticalReach(r.box));
+            if (r.focus) focusTop = MathF.Max(focusTop, r.top);
         }
         Sweep();
         if (hasFocus)
@@ -97,14 +98,20 @@ public sealed class SceneFrameBuilder
             float radius = Math.Clamp(reach * 1.3f, BodyShadowMinRadius, BodyShadowMaxRadius) * (1 - 0.35f * lift);
             if (frustum.IntersectsSphere(new Vector3(root.X, 0, root.Z), radius)) frame.AddShadow(root.X, root.Z, radius, ShadowAlpha * 1.25f * (1 - 0.8f * lift));
         }
-        foreach (var chunk in scenery.Chunks)
-            if (chunk.IndexCount > 0 && (chunk.visible = frustum.IntersectsBox(chunk.Min, chunk.Max)))
-                frame.visibleChunks.Add(chunk);
+        foreach (var chunk in scenery.chunks)
+        {
+            if (chunk.IndexCount == 0 || !(chunk.visible = frustum.IntersectsBox(chunk.Min, chunk.Max))) continue;
+            // Near chunks first and the one of large slabs last, so the depth test spares most of what lies under them.
+            chunk.drawOrder = chunk.IsLarge ? float.MaxValue : Vector3.DistanceSquared((chunk.Min + chunk.Max) / 2, camPos);
+            frame.visibleChunks.Add(chunk);
+        }
+        frame.visibleChunks.Sort(NearestFirst);
         frame.translucent.Sort(FarthestFirst);
         return frame;
     }
 
     static readonly Comparison<TranslucentItem> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<StaticChunk> NearestFirst = (a, b) => a.drawOrder.CompareTo(b.drawOrder);
 
     ShapeRecord Track(Shape shape, double time, GameObject? focus)
     {
@@ -169,6 +176,7 @@ public sealed class SceneFrameBuilder
         r.center = r.box.Center;
         r.radius = r.box.HalfExtents.Length();
         r.roundRadius = MathF.Max(r.box.HalfExtents.X, r.box.HalfExtents.Z);
+        r.top = r.center.Y + VerticalReach(r.box);
         r.pattern = r.kind != PrimitiveKind.Box ? SurfacePattern.None
             : r.texture == TextureNames.Tiles ? SurfacePattern.Tiles
             : r.texture == TextureNames.Road ? (r.size.X >= r.size.Z ? SurfacePattern.RoadAlongX : SurfacePattern.RoadAlongZ)
@@ -214,7 +222,7 @@ public sealed class SceneFrameBuilder
         frame.translucent.Clear();
         frame.translucentCount = 0;
         frame.shadowCount = 0;
-        foreach (var chunk in scenery.Chunks)
+        foreach (var chunk in scenery.chunks)
         {
             chunk.hidden.Clear();
             chunk.visible = false;
@@ -247,15 +255,16 @@ public sealed class SceneFrameBuilder
             return;
         }
         frame.InstanceCount++;
+        r.drawnFrame = frameNumber;
         if (r.fade < 1) frame.FadedCount++;
         var mesh = MeshKey.For(r.kind, r.size, Detail(r, camPos, pixelsPerUnit));
         if (r.color.a * r.fade < 0.999f)
         {
             int data = frame.AddTranslucentData(r, r.fade);
-            frame.translucent.Add(new TranslucentItem(distance, mesh, r.mirrored, data, null, 0, 0, r.fade));
+            frame.translucent.Add(new TranslucentItem(distance, mesh, IsRoad(r), data, null, 0, 0, r.fade));
             return;
         }
-        Batch(mesh, r.mirrored).Add(r, 1);
+        Batch(mesh, r.mirrored, IsRoad(r)).Add(r, 1);
     }
 
     /// <summary>The level of detail of a round part from how big it is on screen.</summary>
@@ -268,12 +277,14 @@ public sealed class SceneFrameBuilder
     static int Detail(ShapeRecord r, Vector3 camPos, float pixelsPerUnit) =>
         PrimitiveMeshes.IsRound(r.kind) ? DetailFor(r.roundRadius, Vector3.Distance(r.center, camPos), pixelsPerUnit) : 0;
 
-    InstanceBatch Batch(MeshKey mesh, bool mirrored)
+    static bool IsRoad(ShapeRecord r) => r.pattern is SurfacePattern.RoadAlongX or SurfacePattern.RoadAlongZ;
+
+    InstanceBatch Batch(MeshKey mesh, bool mirrored, bool road)
     {
-        if (!batchByKey.TryGetValue((mesh, mirrored), out var batch))
+        if (!batchByKey.TryGetValue((mesh, mirrored, road), out var batch))
         {
-            batch = new InstanceBatch(mesh, mirrored);
-            batchByKey[(mesh, mirrored)] = batch;
+            batch = new InstanceBatch(mesh, mirrored, road);
+            batchByKey[(mesh, mirrored, road)] = batch;
             frame.batches.Add(batch);
         }
         return batch;

@@ -5,9 +5,9 @@ using RColor = Raylib_cs.Color;
 namespace Brawnloft.Desktop.Rendering;
 
 /// <summary>
-/// Draws every active <see cref="Shape"/> of a world through the engine camera: the merged still
-/// scenery by chunk, everything else instanced by mesh, soft blob shadows, then the see-through
-/// and faded shapes back to front. Where the GPU cannot take the scene's shaders it draws the same
+/// Draws every active <see cref="Shape"/> of a world through the engine camera: everything that
+/// moves instanced by mesh, the merged still scenery by chunk, soft blob shadows, then the
+/// see-through and faded shapes back to front. Where the GPU cannot take the scene's shaders it draws the same
 /// frame the slow way.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -58,10 +58,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // One upload of every instance: opaque batches, then the see-through ones, then the discs.
         int floats = frame.TranslucentData.Length + frame.Shadows.Length;
-        foreach (var b in frame.Batches) floats += b.Count * InstanceBatch.Floats;
+        foreach (var b in frame.batches) floats += b.Count * InstanceBatch.Floats;
         uint buffer = gpu.BeginInstances(Math.Max(1, floats) * sizeof(float));
         int offset = 0;
-        foreach (var b in frame.Batches)
+        foreach (var b in frame.batches)
         {
             GpuMeshes.Upload(buffer, b.Data.AsSpan(0, b.Count * InstanceBatch.Floats), offset);
             offset += b.Count * InstanceBatch.Floats * sizeof(float);
@@ -73,23 +73,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         GpuMeshes.Upload(buffer, frame.Shadows, offset);
 
         SetUniforms(shaders.Instanced, frame);
+        SetUniforms(shaders.Road, frame);
         SetUniforms(shaders.Static, frame);
         SetUniforms(shaders.Disc, frame);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
 
-        Rlgl.EnableShader(shaders.Static.Id);
-        foreach (var chunk in frame.VisibleChunks) DrawChunk(chunk);
-
-        Rlgl.EnableShader(shaders.Instanced.Id);
+        // The figures and props first, then the scenery near to far: what is drawn first spares the
+        // depth test's work on what lies behind and under it.
         offset = 0;
-        foreach (var b in frame.Batches)
+        uint current = 0;
+        foreach (var b in frame.batches)
         {
+            int bytes = b.Count * InstanceBatch.Floats * sizeof(float);
             if (b.Count == 0) continue;
+            var program = b.Road ? shaders.Road : shaders.Instanced;
+            if (current != program.Id) Rlgl.EnableShader(current = program.Id);
             var mesh = gpu.Get(b.Mesh, builder.Meshes);
             // A plane is one-sided geometry seen from both sides; a mirrored shape winds the other way.
             if (b.Mesh.Kind == PrimitiveKind.Plane) Rlgl.DisableBackfaceCulling();
@@ -102,9 +103,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             GpuMeshes.PointInstances(buffer, offset);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, b.Count);
             Count(mesh.IndexCount, b.Count);
-            offset += b.Count * InstanceBatch.Floats * sizeof(float);
+            offset += bytes;
         }
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableShader(shaders.Static.Id);
+        foreach (var chunk in frame.visibleChunks) DrawChunk(chunk);
         Rlgl.DisableBackfaceCulling();
 
         // Shadows and see-through shapes blend over what is there without hiding what comes after.
@@ -119,8 +123,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Count(gpu.Disc.IndexCount, frame.ShadowCount);
         }
 
-        uint current = 0;
-        foreach (var item in frame.Translucent)
+        current = 0;
+        foreach (var item in frame.translucent)
         {
             if (item.Chunk != null)
             {
@@ -134,7 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                if (current != shaders.Instanced.Id) Rlgl.EnableShader(current = shaders.Instanced.Id);
+                var program = item.Road ? shaders.Road : shaders.Instanced;
+                if (current != program.Id) Rlgl.EnableShader(current = program.Id);
                 var mesh = gpu.Get(item.Mesh, builder.Meshes);
                 Rlgl.EnableVertexArray(mesh.Vao);
                 GpuMeshes.PointInstances(buffer, translucentOffset + item.DataIndex * InstanceBatch.Floats * sizeof(float));
@@ -142,11 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Count(mesh.IndexCount, 1);
             }
         }
-        if (current == shaders.Static.Id)
-        {
-            float one = 1;
-            Rlgl.SetUniform(shaders.Static.AlphaScale, &one, (int)ShaderUniformDataType.Float, 1);
-        }
+        // The next frame sets every uniform again before it draws.
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -196,6 +197,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Set(program.LightTerms, &light, ShaderUniformDataType.Vec3);
         var camera = frame.CameraPosition;
         Set(program.CameraPosition, &camera, ShaderUniformDataType.Vec3);
+        var forward = frame.CameraForward;
+        Set(program.CameraForward, &forward, ShaderUniformDataType.Vec3);
         var sky = new Vector3(frame.Sky.r, frame.Sky.g, frame.Sky.b);
         Set(program.SkyColor, &sky, ShaderUniformDataType.Vec3);
         var haze = new Vector3(Shading.HazeStart, Shading.HazeEnd, Shading.HazeMax);

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Brawnloft.Desktop.Rendering;
 
 /// <summary>
-/// The scene's GLSL programs: one for instanced primitives, one for the merged scenery, both lit
-/// like <see cref="Shading"/> with the haze and the floor and road patterns done per pixel, and one
-/// for the soft shadow discs. Attributes have their own names and fixed locations, clear of the
+/// The scene's GLSL programs: instanced primitives (with a variant that paints lane marks), the
+/// merged scenery, both lit like <see cref="Shading"/> with haze and the floor checker, and the
+/// soft shadow discs. Attributes have their own names and fixed locations, clear of the
 /// ones raylib binds for its own shaders.
 /// </summary>
 public sealed unsafe class SceneShaders : IDisposable
@@ -20,18 +20,23 @@ public sealed unsafe class SceneShaders : IDisposable
         uniform vec4 viewProj[4];
         uniform vec3 sunDirection;
         uniform vec3 lightTerms;
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraForward;
+        uniform vec3 haze;
         out vec4 fragColor;
-        out vec3 fragWorld;
-        out vec2 fragLocal;
-        flat out vec4 fragPattern;
+        out vec2 fragGround;
+        out float fragHaze;
+        flat out float fragTile;
         vec4 lit(vec4 base, vec3 n) {
             float k = clamp(lightTerms.x + lightTerms.y * max(0.0, dot(n, sunDirection)) + lightTerms.z * n.y, 0.0, 1.05);
             return vec4(min(vec3(1.0), base.rgb * k), base.a);
         }
+        // Haze grows with the depth along the view, which interpolates exactly across any triangle.
+        float hazeRamp(vec3 world) { return (dot(world - cameraPosition, cameraForward) - haze.x) / (haze.y - haze.x); }
         vec4 project(vec3 p) { return p.x * viewProj[0] + p.y * viewProj[1] + p.z * viewProj[2] + viewProj[3]; }
         """;
 
-    const string InstancedVertex = "#version 330\n" + """
+    const string InstancedVertex = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 axisX;
@@ -39,7 +44,11 @@ public sealed unsafe class SceneShaders : IDisposable
         layout(location = 4) in vec4 axisZ;
         layout(location = 5) in vec4 instanceColor;
         layout(location = 6) in vec4 instancePattern;
-        """ + Lighting + """
+        #ifdef ROAD
+        out vec2 fragLocal;
+        flat out vec4 fragRoad;
+        #endif
+        """ + "\n" + Lighting + "\n" + """
 
         void main() {
             vec3 world = vec3(axisX.w, axisY.w, axisZ.w) + inPosition.x * axisX.xyz + inPosition.y * axisY.xyz + inPosition.z * axisZ.xyz;
@@ -47,62 +56,68 @@ public sealed unsafe class SceneShaders : IDisposable
             vec3 n = inNormal.x / dot(axisX.xyz, axisX.xyz) * axisX.xyz + inNormal.y / dot(axisY.xyz, axisY.xyz) * axisY.xyz
                 + inNormal.z / dot(axisZ.xyz, axisZ.xyz) * axisZ.xyz;
             fragColor = lit(instanceColor, normalize(n));
-            fragWorld = world;
-            float kind = inNormal.y > 0.5 ? instancePattern.x : 0.0;
-            fragPattern = vec4(kind, instancePattern.yzw);
-            // Road marks are laid out in the box's own units: along its length, then across.
+            fragGround = world.xz;
+            fragHaze = hazeRamp(world);
+            bool top = inNormal.y > 0.5;
+            fragTile = top && instancePattern.x > 0.5 && instancePattern.x < 1.5 ? 1.0 : 0.0;
+            #ifdef ROAD
+            // Lane marks are laid out in the box's own units: along its length, then across.
             vec2 local = inPosition.xz * instancePattern.zw;
-            fragLocal = kind > 2.5 ? local.yx : local;
+            fragLocal = instancePattern.x > 2.5 ? local.yx : local;
+            fragRoad = vec4(top ? 1.0 : 0.0, instancePattern.yzw);
+            #endif
             gl_Position = project(world);
         }
         """;
 
-    const string StaticVertex = "#version 330\n" + """
+    const string StaticVertex = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 inColor;
         layout(location = 3) in float inPattern;
-        """ + Lighting + """
+        """ + "\n" + Lighting + "\n" + """
 
         void main() {
             fragColor = lit(inColor, inNormal);
-            fragWorld = inPosition;
-            fragPattern = vec4(inPattern, 0.0, 0.0, 0.0);
-            fragLocal = vec2(0.0);
+            fragGround = inPosition.xz;
+            fragHaze = hazeRamp(inPosition);
+            fragTile = inPattern > 0.5 && inPattern < 1.5 ? 1.0 : 0.0;
             gl_Position = project(inPosition);
         }
         """;
 
-    const string SurfaceFragment = "#version 330\n" + """
+    const string SurfaceFragment = """
         in vec4 fragColor;
-        in vec3 fragWorld;
+        in vec2 fragGround;
+        in float fragHaze;
+        flat in float fragTile;
+        #ifdef ROAD
         in vec2 fragLocal;
-        flat in vec4 fragPattern;
-        uniform vec3 cameraPosition;
+        flat in vec4 fragRoad;
+        uniform vec3 markColor;
+        #endif
         uniform vec3 skyColor;
         uniform vec3 haze;
-        uniform vec3 markColor;
         uniform vec2 tiles;
         uniform float alphaScale;
         out vec4 finalColor;
         void main() {
             vec3 c = fragColor.rgb;
-            float kind = fragPattern.x;
-            if (kind > 0.5 && kind < 1.5) {
-                vec2 cell = floor(fragWorld.xz / tiles.x);
-                if (mod(cell.x + cell.y, 2.0) > 0.5) c *= tiles.y;
-            } else if (kind > 1.5) {
-                float along = fragLocal.x, across = fragLocal.y, len = fragPattern.z, width = fragPattern.w;
-                bool dash = abs(across) < 0.09 && fract((along + len * 0.5 - fragPattern.y) / 4.0) < 0.5;
-                bool edge = abs(abs(across) - (width * 0.5 - 0.45)) < 0.07;
-                if (dash || edge) c = markColor;
-            }
-            float h = haze.z * clamp((distance(fragWorld, cameraPosition) - haze.x) / (haze.y - haze.x), 0.0, 1.0);
-            finalColor = vec4(mix(c, skyColor, h), fragColor.a * alphaScale);
+            // Every other square of the world grid a shade darker, on tiled tops only; no branch, as
+            // a software rasteriser would run both sides anyway.
+            vec2 cell = floor(fragGround / tiles.x);
+            c *= 1.0 - fragTile * mod(cell.x + cell.y, 2.0) * (1.0 - tiles.y);
+            #ifdef ROAD
+            float along = fragLocal.x, across = fragLocal.y, len = fragRoad.z, width = fragRoad.w;
+            bool dash = abs(across) < 0.09 && fract((along + len * 0.5 - fragRoad.y) / 4.0) < 0.5;
+            bool edge = abs(abs(across) - (width * 0.5 - 0.45)) < 0.07;
+            if (fragRoad.x > 0.5 && (dash || edge)) c = markColor;
+            #endif
+            finalColor = vec4(mix(c, skyColor, haze.z * clamp(fragHaze, 0.0, 1.0)), fragColor.a * alphaScale);
         }
         """;
 
-    const string DiscVertex = "#version 330\n" + """
+    const string DiscVertex = """
         layout(location = 0) in vec3 discCorner;
         layout(location = 1) in vec4 disc;
         uniform vec4 viewProj[4];
@@ -115,7 +130,7 @@ public sealed unsafe class SceneShaders : IDisposable
         }
         """;
 
-    const string DiscFragment = "#version 330\n" + """
+    const string DiscFragment = """
         in float fragAlpha;
         uniform vec3 shadowColor;
         out vec4 finalColor;
@@ -129,6 +144,7 @@ public sealed unsafe class SceneShaders : IDisposable
         public int SunDirection { get; init; }
         public int LightTerms { get; init; }
         public int CameraPosition { get; init; }
+        public int CameraForward { get; init; }
         public int SkyColor { get; init; }
         public int Haze { get; init; }
         public int MarkColor { get; init; }
@@ -139,23 +155,29 @@ public sealed unsafe class SceneShaders : IDisposable
     }
 
     public Program Instanced { get; }
+    /// <summary>The instanced program that also paints lane marks; only road boxes pay for them.</summary>
+    public Program Road { get; }
     public Program Static { get; }
     public Program Disc { get; }
 
-    SceneShaders(Program instanced, Program @static, Program disc)
+    SceneShaders(Program instanced, Program road, Program @static, Program disc)
     {
         Instanced = instanced;
+        Road = road;
         Static = @static;
         Disc = disc;
     }
+
+    public IEnumerable<Program> All => [Instanced, Road, Static, Disc];
 
     /// <summary>Compiles the programs, or gives the reason they could not be.</summary>
     public static SceneShaders? TryLoad(out string? error)
     {
         var built = new List<uint>();
-        Program? Make(string vs, string fs, string name, out string? why)
+        Program? Make(string vs, string fs, string name, out string? why, bool road = false)
         {
-            uint id = Link(vs, fs);
+            string header = road ? "#version 330\n#define ROAD\n" : "#version 330\n";
+            uint id = Link(header + vs, header + fs);
             if (id == 0)
             {
                 why = $"the {name} shader did not compile or link (see the raylib lines in the log)";
@@ -170,6 +192,7 @@ public sealed unsafe class SceneShaders : IDisposable
                 SunDirection = Uniform(id, "sunDirection"),
                 LightTerms = Uniform(id, "lightTerms"),
                 CameraPosition = Uniform(id, "cameraPosition"),
+                CameraForward = Uniform(id, "cameraForward"),
                 SkyColor = Uniform(id, "skyColor"),
                 Haze = Uniform(id, "haze"),
                 MarkColor = Uniform(id, "markColor"),
@@ -181,9 +204,10 @@ public sealed unsafe class SceneShaders : IDisposable
         }
 
         var instanced = Make(InstancedVertex, SurfaceFragment, "instanced", out error);
-        var @static = instanced == null ? null : Make(StaticVertex, SurfaceFragment, "scenery", out error);
+        var road = instanced == null ? null : Make(InstancedVertex, SurfaceFragment, "road", out error, road: true);
+        var @static = road == null ? null : Make(StaticVertex, SurfaceFragment, "scenery", out error);
         var disc = @static == null ? null : Make(DiscVertex, DiscFragment, "shadow", out error);
-        if (instanced != null && @static != null && disc != null) return new SceneShaders(instanced, @static, disc);
+        if (instanced != null && road != null && @static != null && disc != null) return new SceneShaders(instanced, road, @static, disc);
         foreach (var id in built) Rlgl.UnloadShaderProgram(id);
         return null;
     }
@@ -209,8 +233,6 @@ public sealed unsafe class SceneShaders : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadShaderProgram(Instanced.Id);
-        Rlgl.UnloadShaderProgram(Static.Id);
-        Rlgl.UnloadShaderProgram(Disc.Id);
+        foreach (var p in All) Rlgl.UnloadShaderProgram(p.Id);
     }
 }

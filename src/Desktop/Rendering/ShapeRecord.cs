@@ -10,7 +10,7 @@ public sealed class ShapeRecord
     /// <summary>The outermost moving figure or body it belongs to; null for scenery.</summary>
     public GameObject? Body { get; }
 
-    internal int slot, seenFrame;
+    internal int slot, seenFrame, drawnFrame;
 
     // The state last seen; any change resets stillFrames and takes the shape out of the scenery.
     internal Vector3 position, scale, size, offset;
@@ -23,7 +23,7 @@ public sealed class ShapeRecord
     // Derived from that state: the axes and origin of the unit mesh, and bounds.
     internal Vector3 axisX, axisY, axisZ, origin;
     internal Vector3 center;
-    internal float radius, roundRadius;
+    internal float radius, roundRadius, top;
     internal OrientedBox box;
     internal bool mirrored;
     internal SurfacePattern pattern;
@@ -45,4 +45,10 @@ public sealed class ShapeRecord
 
     /// <summary>Whether it is drawn from the merged static scenery.</summary>
     public bool IsMerged => chunk != null;
+
+    /// <summary>Whether the last frame drew it: on its own, or with its chunk, or faded.</summary>
+    public bool IsDrawn => chunk != null ? chunk.visible || fade < 1 : drawnFrame == seenFrame;
+
+    /// <summary>1 when whole, down to <see cref="SightFade.HiddenAlpha"/> while it hides the player.</summary>
+    public float Fade => fade;
 }

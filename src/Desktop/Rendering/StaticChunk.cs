@@ -24,11 +24,19 @@ public sealed class StaticChunk
     public int Version { get; private set; }
     public int MemberCount => members.Count;
     internal bool visible;
+    internal float drawOrder;
+    /// <summary>The chunk of shapes too large for one cell: the ground, slabs and floors.</summary>
+    public bool IsLarge { get; }
+
+    public StaticChunk(bool large = false) => IsLarge = large;
 
     internal void Rebuild(MeshLibrary meshes)
     {
         dirty = false;
         Version++;
+        // Higher tops first: looking down, they hide what lies under them, and the depth test then skips it.
+        members.Sort(HigherFirst);
+        for (int k = 0; k < members.Count; k++) members[k].chunkSlot = k;
         int vertices = 0, indices = 0;
         foreach (var r in members)
         {
@@ -81,6 +89,8 @@ public sealed class StaticChunk
         Min = v > 0 ? min : Vector3.Zero;
         Max = v > 0 ? max : Vector3.Zero;
     }
+
+    static readonly Comparison<ShapeRecord> HigherFirst = (a, b) => b.top.CompareTo(a.top);
 
     /// <summary>The normal through the inverse transpose of the shape's axes, which are a rotation times a scale.</summary>
     internal static Vector3 WorldNormal(ShapeRecord r, Vector3 n)

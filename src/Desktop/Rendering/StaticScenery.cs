@@ -10,7 +10,8 @@ public sealed class StaticScenery
     const int LargeCell = int.MinValue;
 
     readonly Dictionary<(int x, int z, int part), StaticChunk> byCell = new();
-    readonly List<StaticChunk> chunks = new();
+    // Walked with for and foreach over the list itself: a foreach over the interface allocates.
+    internal readonly List<StaticChunk> chunks = new();
     readonly MeshLibrary meshes;
 
     public StaticScenery(MeshLibrary meshes) => this.meshes = meshes;
@@ -31,7 +32,7 @@ public sealed class StaticScenery
         {
             if (!byCell.TryGetValue((x, z, part), out var chunk))
             {
-                chunk = new StaticChunk();
+                chunk = new StaticChunk(large);
                 byCell[(x, z, part)] = chunk;
                 chunks.Add(chunk);
             }

@@ -10,7 +10,7 @@ namespace Brawnloft.Desktop.Window;
 /// </summary>
 public static class GameWindow
 {
-    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "lavapipe"];
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "lavapipe", "gdi generic"];
 
     /// <summary>Whether a GL_RENDERER string names a renderer that draws on the CPU.</summary>
     public static bool IsSoftware(string? renderer) =>

@@ -127,7 +127,12 @@ public static class WindowHost
     {
         var world = session.World;
         Camera? camera;
-        using (world.Enter()) camera = Camera.main;
+        GameObject? player;
+        using (world.Enter())
+        {
+            camera = Camera.main;
+            player = world.FindWithTag(Tarvik.Brawnloft.Tags.Player);
+        }
         var overlays = session.StandIn.Overlays;
         HostDialogs.Offer(ui, overlays, pause);
         ui.Prepare(layout);
@@ -136,8 +141,6 @@ public static class WindowHost
         var sky = camera?.backgroundColor ?? Tarvik.Brawnloft.BuildingLayout.SkyColor;
         Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
         long start = FrameProfile.Now;
-        GameObject? player;
-        using (world.Enter()) player = world.FindWithTag(Tarvik.Brawnloft.Tags.Player);
         if (camera != null) scene.Draw(world, camera, width, height, player);
         long sceneEnd = FrameProfile.Now;
         ui.DrawWidgets(layout, router.PressedWidget);

@@ -49,6 +49,11 @@ public class CommandLineTests
     [InlineData("--frmes", "3")]
     [InlineData("--fresh=yes")]
     [InlineData("--headless", "--log")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa", "maybe")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--fps", "x")]
     public void BadCommandLinesPrintUsageAndExit2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -101,7 +106,7 @@ public class CommandLineTests
         Assert.Contains("Usage:", stdout);
         Assert.Contains("brawnloft [options]", stdout);
         foreach (var option in new[] { "--frames", "--screenshot", "--headless", "--seconds", "--seed", "--walk", "--save",
-                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--no-ad-cap", "--version" })
+                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--no-ad-cap", "--msaa", "--fps", "--profile", "--version" })
             Assert.Contains(option, stdout);
         // The keys the game reads, the debug ones included, and every exit code.
         foreach (var key in new[] { "Esc", "F11", "F12", "M ", "V ", "T ", "B ", "G " })
@@ -136,7 +141,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--frames", "30", "--seconds=2.5", "--screenshot", "a/b.PNG", "--seed", "-7",
             "--walk", " 20,-50   4.5,-30 ", "--save", "p.json", "--fresh", "--log", "-", "--size", "800x600",
-            "--offline", "--channel", "Huawei", "--no-video", "--no-ad-cap"]);
+            "--offline", "--channel", "Huawei", "--no-video", "--no-ad-cap", "--msaa", "OFF", "--fps", "0", "--profile"]);
 
         Assert.Equal(30, o.Frames);
         Assert.Equal(2.5, o.Seconds);
@@ -148,7 +153,9 @@ public class CommandLineTests
         Assert.Equal("-", o.LogPath);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal("Huawei", o.Channel);
+        Assert.Equal((false, 0, true), (o.Msaa, o.Fps, o.Profile));
         Assert.True(o.PrintsReport);
+        Assert.True(CommandLine.Parse(["--msaa", "on"]).Msaa);
         // A value starting with @ is a file name, not a file of more arguments.
         Assert.Equal("@p.json", CommandLine.Parse(["--save", "@p.json"]).SavePath);
     }
@@ -164,6 +171,8 @@ public class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.Seconds);
         Assert.False(o.PrintsReport);
+        // The window chooses multisampling by its renderer and follows the display's refresh.
+        Assert.Equal((null, null, false), (o.Msaa, o.Fps, o.Profile));
         // A headless run always ends by itself.
         Assert.Equal(CommandLine.DefaultHeadlessSeconds, CommandLine.Parse(["--headless"]).Seconds);
     }

@@ -36,6 +36,21 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void AProfiledRunSaysWhereTheTimeWentAfterAWarmUp()
+    {
+        var profile = RunHeadless("--frames", "200", "--profile", "--fresh", "--log", "-").GetProperty("profile");
+
+        // A quarter of a short run at most is warm-up.
+        Assert.Equal(150, profile.GetProperty("frames").GetInt32());
+        Assert.True(profile.GetProperty("tickMs").GetDouble() > 0);
+        Assert.True(profile.GetProperty("fps").GetDouble() > 0);
+        // Headless runs draw nothing.
+        foreach (var key in new[] { "sceneMs", "uiMs", "presentMs", "drawCalls", "vertices" })
+            Assert.Equal(0, profile.GetProperty(key).GetDouble());
+        Assert.False(RunHeadless("--frames", "10", "--fresh", "--log", "-").TryGetProperty("profile", out _));
+    }
+
+    [Fact]
     public void TheSameSeedAndWalkReplayExactly()
     {
         string[] args = ["--seconds", "20", "--seed", "5", "--walk", "20,-48 0,-50", "--fresh", "--log", "-"];

@@ -54,4 +54,37 @@ public class PrimitiveMeshesTests
         Assert.Equal(2, mesh.Max(v => v.position.X));
         Assert.Equal(1, mesh.Max(v => v.position.Z));
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void UploadedMeshesWindOneWayShareCornersAndThinOutWithDistance(PrimitiveKind kind, float x, float y, float z)
+    {
+        var size = new Vector3(x, y, z);
+        int previous = int.MaxValue;
+        for (int detail = 0; detail < PrimitiveMeshes.DetailLevels; detail++)
+        {
+            var mesh = MeshData.Build(kind, size, detail);
+            Assert.True(mesh.Indices.Length % 3 == 0);
+            Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+            Assert.True(mesh.VertexCount < mesh.Indices.Length, "corners are shared");
+            // Clockwise seen from outside, so back faces can be culled once the view mirrors it.
+            for (int i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
+                var cross = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+                Assert.True(Vector3.Dot(cross, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) < 0, $"{kind} detail {detail}: triangle {i / 3} winds the wrong way");
+            }
+            if (!PrimitiveMeshes.IsRound(kind)) continue;
+            Assert.True(mesh.VertexCount < previous, $"{kind}: detail {detail} is no coarser");
+            previous = mesh.VertexCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.3f, 10f, 1852f, 0)]   // a head close by
+    [InlineData(0.3f, 46f, 1852f, 1)]   // a body part at the game's camera distance
+    [InlineData(0.1f, 46f, 1852f, 2)]   // a finger's worth
+    [InlineData(0.3f, 400f, 1852f, 2)]  // far off
+    public void RoundPartsSmallOnScreenGetFewerFaces(float radius, float distance, float pixelsPerUnit, int detail) =>
+        Assert.Equal(detail, SceneFrameBuilder.DetailFor(radius, distance, pixelsPerUnit));
 }

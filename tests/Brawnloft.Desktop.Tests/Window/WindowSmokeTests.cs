@@ -12,12 +12,19 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
             var (code, stdout, stderr) = WindowRunner.Run(TimeSpan.FromMinutes(2),
-                "--frames", "30", "--screenshot", shot, "--size", "800x450", "--fresh", "--log", Path.Combine(dir.FullName, "log.txt"));
+                "--frames", "30", "--screenshot", shot, "--size", "800x450", "--fresh", "--profile", "--fps", "0",
+                "--log", Path.Combine(dir.FullName, "log.txt"));
 
             Assert.True(code == 0, $"exit {code}: {stderr}");
             var report = JsonDocument.Parse(stdout.Trim()).RootElement;
             Assert.Equal(30, report.GetProperty("frames").GetInt32());
             Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+            // The scene went through the shaders, not the slow way, and the profile counted it.
+            Assert.DoesNotContain("without shaders", File.ReadAllText(Path.Combine(dir.FullName, "log.txt")));
+            var profile = report.GetProperty("profile");
+            Assert.True(profile.GetProperty("drawCalls").GetDouble() > 0);
+            Assert.True(profile.GetProperty("vertices").GetDouble() > 0);
+            Assert.True(profile.GetProperty("presentMs").GetDouble() > 0);
 
             var image = PngImage.Read(shot);
             Assert.Equal((800, 450), (image.Width, image.Height));
