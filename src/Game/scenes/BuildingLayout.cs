@@ -77,6 +77,11 @@ public static class BuildingLayout
     public const float GroundTop = -0.03f, RoadTop = -0.01f, SidewalkTop = 0f, FloorTop = 0.01f, LockedFloorTop = 0.02f,
         WallShadowTop = 0.033f, SlabThickness = 0.08f;
     public const float WallCapHeight = 0.14f, WallCapOverhang = 0.1f;
+    /// <summary>
+    /// How far short of the far face of the wall it runs into an inner wall stops, so its end,
+    /// in another colour, never shares that face's plane and flickers through it.
+    /// </summary>
+    public const float InnerWallEndGap = 0.02f;
     /// <summary>How much longer a cap is than its wall, so capped corners show no seam.</summary>
     public const float WallCapOverrun = 0.02f;
     /// <summary>Fence rails (height, width) and posts (width).</summary>

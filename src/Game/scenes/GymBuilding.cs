@@ -151,8 +151,9 @@ public static class GymBuilding
         foreach (var (from, to) in SolidSpans(wall))
         {
             // Ends that meet another wall reach into it so corners close; ends at a door stay put.
-            float a = from == wall.from ? from - t / 2 : from;
-            float b = to == wall.to ? to + t / 2 : to;
+            float reach = t / 2 - (wall.outer ? 0 : BuildingLayout.InnerWallEndGap);
+            float a = from == wall.from ? from - reach : from;
+            float b = to == wall.to ? to + reach : to;
             float mid = (a + b) / 2, len = b - a;
             var pos = wall.alongX ? new Vector3(mid, 0, wall.at) : new Vector3(wall.at, 0, mid);
             var size = wall.alongX ? new Vector3(len, h, t) : new Vector3(t, h, len);
