@@ -107,6 +107,11 @@ public sealed class SceneFrameBuilder
         }
         frame.visibleChunks.Sort(NearestFirst);
         frame.translucent.Sort(FarthestFirst);
+        // In drawing order, so neighbours with one mesh go in one instanced call.
+        var items = frame.translucent;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Record is { } r)
+                items[i] = items[i] with { DataIndex = frame.AddTranslucentData(r, r.fade), Record = null };
         return frame;
     }
 
@@ -260,8 +265,7 @@ public sealed class SceneFrameBuilder
         var mesh = MeshKey.For(r.kind, r.size, Detail(r, camPos, pixelsPerUnit));
         if (r.color.a * r.fade < 0.999f)
         {
-            int data = frame.AddTranslucentData(r, r.fade);
-            frame.translucent.Add(new TranslucentItem(distance, mesh, IsRoad(r), data, null, 0, 0, r.fade));
+            frame.translucent.Add(new TranslucentItem(distance, mesh, IsRoad(r), -1, null, 0, 0, r.fade, r));
             return;
         }
         Batch(mesh, r.mirrored, IsRoad(r)).Add(r, 1);

@@ -124,8 +124,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         current = 0;
-        foreach (var item in frame.translucent)
+        var items = frame.translucent;
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Chunk != null)
             {
                 if (current != shaders.Static.Id) Rlgl.EnableShader(current = shaders.Static.Id);
@@ -140,11 +142,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 var program = item.Road ? shaders.Road : shaders.Instanced;
                 if (current != program.Id) Rlgl.EnableShader(current = program.Id);
+                // The run of items after it with the same mesh lies next to it in the buffer.
+                int run = 1;
+                while (i + run < items.Count && items[i + run].Chunk == null && items[i + run].Mesh == item.Mesh && items[i + run].Road == item.Road) run++;
                 var mesh = gpu.Get(item.Mesh, builder.Meshes);
                 Rlgl.EnableVertexArray(mesh.Vao);
                 GpuMeshes.PointInstances(buffer, translucentOffset + item.DataIndex * InstanceBatch.Floats * sizeof(float));
-                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, 1);
-                Count(mesh.IndexCount, 1);
+                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, run);
+                Count(mesh.IndexCount, run);
+                i += run - 1;
             }
         }
         // The next frame sets every uniform again before it draws.
