@@ -10,6 +10,7 @@ namespace Brawnloft.Desktop.Rendering;
 public sealed unsafe class GpuMeshes : IDisposable
 {
     public const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    const int MaxMeshes = 4096;
     const int DiscSegments = 18;
     const float DiscCore = 0.55f, DiscCoreAlpha = 0.85f;
 
@@ -33,6 +34,12 @@ public sealed unsafe class GpuMeshes : IDisposable
     public Mesh Get(MeshKey key, MeshLibrary library)
     {
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
+        // Capsules of ever new proportions must not fill the GPU.
+        if (meshes.Count >= MaxMeshes)
+        {
+            foreach (var m in meshes.Values) Unload(m);
+            meshes.Clear();
+        }
         var data = library.Get(key);
         var interleaved = new float[data.VertexCount * 6];
         for (int i = 0; i < data.VertexCount; i++)

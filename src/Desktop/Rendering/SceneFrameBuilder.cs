@@ -146,6 +146,12 @@ public sealed class SceneFrameBuilder
             || !ReferenceEquals(texture, r.texture) || phase != r.patternPhase;
         if (changed)
         {
+            // Out of the scenery first: the chunk accounts for it by the mesh it was merged with.
+            if (r.chunk != null)
+            {
+                scenery.Remove(r);
+                r.restless = true;
+            }
             r.position = position;
             r.rotation = rotation;
             r.scale = scale;
@@ -157,11 +163,6 @@ public sealed class SceneFrameBuilder
             r.patternPhase = phase;
             Derive(r);
             r.stillFrames = 0;
-            if (r.chunk != null)
-            {
-                scenery.Remove(r);
-                r.restless = true;
-            }
         }
         else if (r.stillFrames < int.MaxValue) r.stillFrames++;
         r.focus = focus != null && IsUnder(shape.gameObject, focus);
