@@ -10,6 +10,8 @@ namespace Brawnloft.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ImmediateSceneDrawer
 {
+    readonly List<(int start, int count)> ranges = new();
+
     public int DrawCalls { get; private set; }
     public long Vertices { get; private set; }
 
@@ -32,15 +34,19 @@ public sealed unsafe class ImmediateSceneDrawer
         {
             var v = chunk.Vertices;
             var ix = chunk.Indices;
-            Begin();
-            for (int i = 0; i < chunk.IndexCount; i++)
+            chunk.OpaqueRanges(ranges);
+            foreach (var (start, count) in ranges)
             {
-                var corner = v[ix[i]];
-                uint c = corner.color;
-                var baseColor = Color.FromRgba((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-                Corner(corner.position, Shading.Apply(baseColor, Shading.Light(corner.normal), Shading.Haze(Vector3.Distance(corner.position, eye)), frame.Sky));
+                Begin();
+                for (int i = start; i < start + count; i++)
+                {
+                    var corner = v[ix[i]];
+                    uint c = corner.color;
+                    var baseColor = Color.FromRgba((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+                    Corner(corner.position, Shading.Apply(baseColor, Shading.Light(corner.normal), Shading.Haze(Vector3.Distance(corner.position, eye)), frame.Sky));
+                }
+                End(count);
             }
-            End(chunk.IndexCount);
         }
         foreach (var batch in frame.Batches)
             for (int i = 0; i < batch.Count; i++)

@@ -21,7 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SceneShaders? shaders;
     readonly GpuMeshes? gpu;
     readonly ImmediateSceneDrawer? fallback;
-    readonly List<(int start, int count)> hiddenSorted = new();
+    readonly List<(int start, int count)> ranges = new();
 
     /// <summary>Draw calls and triangle corners sent for the scene in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -168,22 +168,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var mesh = gpu!.Get(chunk);
         Rlgl.EnableVertexArray(mesh.Vao);
         // Faded members are drawn later, see-through; the rest of the chunk goes in as few calls as the gaps allow.
-        hiddenSorted.Clear();
-        hiddenSorted.AddRange(chunk.hidden);
-        if (hiddenSorted.Count > 1) hiddenSorted.Sort(static (a, b) => a.start.CompareTo(b.start));
-        int from = 0;
-        foreach (var (start, count) in hiddenSorted)
+        chunk.OpaqueRanges(ranges);
+        foreach (var (start, count) in ranges)
         {
-            if (start > from) DrawRange(from, start - from);
-            from = Math.Max(from, start + count);
+            Rlgl.DrawVertexArrayElements(start, count, null);
+            Count(count, 1);
         }
-        if (mesh.IndexCount > from) DrawRange(from, mesh.IndexCount - from);
-    }
-
-    void DrawRange(int start, int count)
-    {
-        Rlgl.DrawVertexArrayElements(start, count, null);
-        Count(count, 1);
     }
 
     void Count(int corners, int instances)

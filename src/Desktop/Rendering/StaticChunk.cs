@@ -30,6 +30,20 @@ public sealed class StaticChunk
 
     public StaticChunk(bool large = false) => IsLarge = large;
 
+    /// <summary>The index ranges drawn opaque this frame: all of it but the members that fade.</summary>
+    internal void OpaqueRanges(List<(int start, int count)> into)
+    {
+        into.Clear();
+        if (hidden.Count > 1) hidden.Sort(static (a, b) => a.start.CompareTo(b.start));
+        int from = 0;
+        foreach (var (start, count) in hidden)
+        {
+            if (start > from) into.Add((from, start - from));
+            from = Math.Max(from, start + count);
+        }
+        if (IndexCount > from) into.Add((from, IndexCount - from));
+    }
+
     internal void Rebuild(MeshLibrary meshes)
     {
         dirty = false;
