@@ -6,7 +6,7 @@ namespace Brawnloft.Desktop.Rendering;
 /// </summary>
 public sealed class StaticScenery
 {
-    public const float CellSize = 24f;
+    public const float CellSize = 12f;
     const int LargeCell = int.MinValue;
 
     readonly Dictionary<(int x, int z, int part), StaticChunk> byCell = new();
@@ -24,7 +24,7 @@ public sealed class StaticScenery
     internal void Add(ShapeRecord r)
     {
         int corners = meshes.Get(r.fullMesh).VertexCount;
-        bool large = r.radius > CellSize / 2;
+        bool large = r.radius > CellSize;
         int x = large ? LargeCell : (int)MathF.Floor(r.center.X / CellSize);
         int z = large ? LargeCell : (int)MathF.Floor(r.center.Z / CellSize);
         // A full cell spills into another chunk for the same cell; 16-bit indices reach only so far.
