@@ -8,24 +8,12 @@ namespace Brawnloft.Desktop.Rendering;
 /// plane is a flat size.x by size.z quad facing up. Round parts come in a few levels of detail, 0
 /// the finest, for parts that are small on screen.
 /// </summary>
-public sealed class PrimitiveMeshes
+public static class PrimitiveMeshes
 {
-    const int MaxCached = 4096;
     public const int DetailLevels = 3;
 
     // Segments around, sphere rings pole to pole, rings in each capsule cap; finest first.
     static readonly (int segments, int rings, int capRings)[] Details = [(16, 9, 4), (10, 6, 3), (6, 4, 2)];
-
-    readonly Dictionary<(PrimitiveKind, Vector3), MeshVertex[]> cache = new();
-
-    public MeshVertex[] Get(PrimitiveKind kind, Vector3 size)
-    {
-        if (cache.TryGetValue((kind, size), out var mesh)) return mesh;
-        if (cache.Count >= MaxCached) cache.Clear();
-        mesh = Build(kind, size);
-        cache[(kind, size)] = mesh;
-        return mesh;
-    }
 
     /// <summary>Whether a kind has levels of detail; boxes and planes are always the same.</summary>
     public static bool IsRound(PrimitiveKind kind) => kind is not (PrimitiveKind.Box or PrimitiveKind.Plane);

@@ -7,8 +7,8 @@ namespace Brawnloft.Desktop.Rendering;
 /// <summary>
 /// Draws every active <see cref="Shape"/> of a world through the engine camera: everything that
 /// moves instanced by mesh, the merged still scenery by chunk, soft blob shadows, then the
-/// see-through and faded shapes back to front. Where the GPU cannot take the scene's shaders it draws the same
-/// frame the slow way.
+/// see-through and faded shapes back to front. Where the GPU cannot take the scene's shaders, it
+/// draws the same frame the slow way.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -28,7 +28,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public long Vertices { get; private set; }
     /// <summary>Why the scene is drawn the slow way, or null when the shaders are in use.</summary>
     public string? FallbackReason { get; }
-    public SceneFrameBuilder Builder => builder;
 
     public SceneRenderer()
     {
@@ -153,8 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 i += run - 1;
             }
         }
-        // The next frame sets every uniform again before it draws.
-
+        // The scenery's alpha stays as the last faded shape left it; the next frame resets every uniform first.
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
