@@ -16,10 +16,10 @@ public sealed class CommandLine
 {
     public const string ProgramName = "brawnloft";
     public const double DefaultHeadlessSeconds = 10;
-    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100, MaxFps = 1000;
+    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100, MaxFps = 1000, MaxCrowd = 100_000;
 
     readonly Command root;
-    readonly Option<int?> frames, seed, fps;
+    readonly Option<int?> frames, seed, fps, crowd;
     readonly Option<double?> seconds;
     readonly Option<bool> headless, fresh, offline, noVideo, noAdCap, autoplay, profile;
     // On or off as text: a yes/no option would take only true or false.
@@ -49,12 +49,13 @@ public sealed class CommandLine
         noAdCap = Flag("--no-ad-cap", "The SDK stand-in shows every interstitial asked for, not at most one every few minutes.");
         msaa = Valued("--msaa", "on|off", "Smooth edges with 4x multisampling (default: off on a software renderer, on otherwise).", OnOff);
         fps = Valued("--fps", "N", "Frames a second at most; 0 for as fast as it goes (default: the display's refresh, with vsync).", FrameCap);
+        crowd = Valued("--crowd", "N", "For measuring: keep N extra walking clients on the street.", CrowdSize);
         profile = Flag("--profile", "Add where the frame time goes to the report: world tick, scene, UI, presenting, draw calls, vertices.");
 
         root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
         {
             frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo, noAdCap,
-            msaa, fps, profile,
+            msaa, fps, profile, crowd,
             new HelpOption { Action = new WriteHelp() },
             new VersionOption(),
         };
@@ -109,6 +110,7 @@ public sealed class CommandLine
             Msaa = result.GetValue(msaa) is { } m ? m == "on" : null,
             Fps = result.GetValue(fps),
             Profile = result.GetValue(profile),
+            Crowd = result.GetValue(crowd) ?? 0,
         };
         if (o.Headless && o.Frames == null && o.Seconds == null) o = o with { Seconds = DefaultHeadlessSeconds };
         return o;
@@ -150,7 +152,8 @@ public sealed class CommandLine
         w.WriteLine($"  {Program.ExitUsage}  bad command line");
         w.WriteLine($"  {Program.ExitSaveFailed}  the final save of the run failed");
         w.WriteLine();
-        w.WriteLine("Runs with --headless or --frames print one line of JSON about the game at the end.");
+        w.WriteLine("Runs with --headless or --frames print one line of JSON about the game at the end, with");
+        w.WriteLine("usPerFrame: the mean wall microseconds of a frame after the first few seconds.");
     }
 
     sealed class WriteHelp : SynchronousCommandLineAction
@@ -207,6 +210,13 @@ public sealed class CommandLine
         "on" or "off" => text.ToLowerInvariant(),
         _ => throw new UsageException($"{name} is on or off, not '{text}'."),
     };
+
+    static int? CrowdSize(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > MaxCrowd)
+            throw new UsageException($"{name} needs a whole number from 0 to {MaxCrowd}, not '{text}'.");
+        return n;
+    }
 
     static int? AnyInt(string name, string text)
     {

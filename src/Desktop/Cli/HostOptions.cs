@@ -34,6 +34,8 @@ public sealed record HostOptions
     public int? Fps { get; init; }
     /// <summary>The report says where the frame time went.</summary>
     public bool Profile { get; init; }
+    /// <summary>Extra walking clients kept on the street, for measuring.</summary>
+    public int Crowd { get; init; }
 
     /// <summary>Runs that end by themselves print the one-line JSON report.</summary>
     public bool PrintsReport => Headless || Frames.HasValue;

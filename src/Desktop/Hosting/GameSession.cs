@@ -34,6 +34,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Milliseconds the last <see cref="Step"/> spent in the world.</summary>
     public double LastTickMs { get; private set; }
     public double SimSeconds { get; private set; }
+    public FrameTiming Timing { get; }
+    /// <summary>The extra street clients of --crowd, if asked for.</summary>
+    public StreetCrowd? Crowd { get; }
 
     public GameSession(HostOptions options, TextWriter stderr)
     {
@@ -74,6 +77,14 @@ public sealed class GameSession : IDisposable
 
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(GameScenes.Boot);
+        if (options.Crowd > 0) Crowd = World.Build(() => StreetCrowd.Create(options.Crowd));
+        Timing = new FrameTiming(PlannedFrames(options));
+    }
+
+    static int? PlannedFrames(HostOptions o)
+    {
+        int? bySeconds = o.Seconds is double s && o.Headless ? (int)Math.Ceiling(s / HeadlessHost.Step) : null;
+        return o.Frames is int f ? Math.Min(f, bySeconds ?? f) : bySeconds;
     }
 
     ILogSink OpenLog(string path, TextWriter stderr)
@@ -119,6 +130,7 @@ public sealed class GameSession : IDisposable
         LastTickMs = FrameProfile.Milliseconds(start, FrameProfile.Now);
         Frames++;
         SimSeconds += dt;
+        Timing.FrameEnded();
     }
 
     /// <summary>Whether the run's --frames or --seconds are used up, or the game or a signal asked to stop.</summary>

@@ -24,6 +24,7 @@ public static class RunReport
             json.WriteNumber("simSeconds", Math.Round(sim, 3));
             json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
             json.WriteNumber("speedup", wallSeconds > 0 ? Math.Round(sim / wallSeconds, 1) : 0);
+            json.WriteNumber("usPerFrame", Math.Round(session.Timing.MicrosecondsPerFrame, 2));
             json.WriteNumber("objects", world.ObjectCount);
             json.WriteNumber("exceptions", world.ExceptionCount);
             json.WriteNumber("saveErrors", world.SaveErrors);

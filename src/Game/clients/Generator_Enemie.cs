@@ -58,7 +58,17 @@ public class Generator_Enemie : GameBehaviour
 
     IEnumerator Spawn()
     {
-        if (enemiesToGen.Length == 0) yield break;
+        SpawnClient();
+        yield return null;
+    }
+
+    /// <summary>
+    /// Creates one client of a drawn look in this generator's disc, counted until its first frame;
+    /// null when the generator has no templates.
+    /// </summary>
+    public PeopleBasics? SpawnClient()
+    {
+        if (enemiesToGen.Length == 0) return null;
 
         // The sphere's height is dropped, so the middle of the disc is likelier; height is always 0.
         var p = Random.insideUnitSphere;
@@ -73,6 +83,6 @@ public class Generator_Enemie : GameBehaviour
             people.myGen = this;
             numberOfLivingEnemies++;
         }
-        yield return null;
+        return people;
     }
 }
