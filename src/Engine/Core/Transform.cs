@@ -157,17 +157,14 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
+    // A dirty transform always has dirty descendants (a refresh cleans the parents first), so the
+    // walk stops at the first child that is dirty already.
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in gameObject.children) child.transform.MarkDirtyForced();
-    }
-
-    void MarkDirtyForced()
-    {
-        worldDirty = true;
-        foreach (var child in gameObject.children) child.transform.MarkDirtyForced();
+        var children = gameObject.children;
+        for (int i = 0; i < children.Count; i++) children[i].transform.MarkDirty();
     }
 
     void Refresh()
