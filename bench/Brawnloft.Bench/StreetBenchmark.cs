@@ -28,6 +28,7 @@ public class StreetBenchmark
         using var _ = world.Enter();
         world.Build(() =>
         {
+            PhysicsLayers.Configure();
             GymBuilding.Build();
             // The managers, the entrance and the queues, but a fixed crowd instead of the generators.
             ClientsArea.BuildManagers();

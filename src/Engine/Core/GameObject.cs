@@ -13,6 +13,8 @@ public sealed class GameObject
     internal bool activeInHierarchyValue = true;
     internal bool destroyed;
     internal bool destroyPending;
+    /// <summary>Bumped whenever a behaviour here is enabled or disabled, for caches of what the object listens to.</summary>
+    internal int behavioursVersion;
 
     public string name { get; set; }
     public Transform transform { get; }

@@ -12,4 +12,9 @@ internal enum HookKind
     LateUpdate = 1 << 5,
     OnDisable = 1 << 6,
     OnDestroy = 1 << 7,
+    OnTriggerEnter = 1 << 8,
+    OnTriggerStay = 1 << 9,
+    OnTriggerExit = 1 << 10,
+
+    Triggers = OnTriggerEnter | OnTriggerStay | OnTriggerExit,
 }

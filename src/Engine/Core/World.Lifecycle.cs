@@ -48,6 +48,7 @@ public sealed partial class World
         if (b.enabledCalled || !b.enabledValue || b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         AwakeBehaviour(b);
         b.enabledCalled = true;
+        b.gameObject.behavioursVersion++;
         if (!b.started) pendingStart.Add(b);
         if (b.hooks.HasFlag(HookKind.OnEnable)) Invoke(b, HookKind.OnEnable);
     }
@@ -56,6 +57,7 @@ public sealed partial class World
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
+        b.gameObject.behavioursVersion++;
         if (b.hooks.HasFlag(HookKind.OnDisable)) Invoke(b, HookKind.OnDisable);
     }
 }

@@ -6,6 +6,20 @@ public abstract class Collider : GameBehaviour
     public bool isTrigger;
     public Vector3 center;
 
+    int layerValue;
+
+    /// <summary>Which row of the world's <see cref="LayerMatrix"/> this collider meets others by, 0 to 31.</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if ((uint)value >= LayerMatrix.Count)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A layer is a number from 0 to {LayerMatrix.Count - 1}.");
+            layerValue = value;
+        }
+    }
+
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public RigidBody? attachedRigidbody => GetComponentInParent<RigidBody>();
 
@@ -29,6 +43,25 @@ public abstract class Collider : GameBehaviour
     internal bool staticSolid;
     int bodyVersionSeen = -1;
     GameObject? parentSeen;
+
+    // Cached trigger hooks of the live behaviours on this object; a behaviour switched on or off makes it look again.
+    int behavioursVersionSeen = -1;
+    HookKind listens;
+
+    internal HookKind Listens
+    {
+        get
+        {
+            var obj = gameObject;
+            if (obj.behavioursVersion == behavioursVersionSeen) return listens;
+            behavioursVersionSeen = obj.behavioursVersion;
+            listens = HookKind.None;
+            var list = obj.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is GameBehaviour { enabledCalled: true, destroyed: false } b) listens |= b.hooks & HookKind.Triggers;
+            return listens;
+        }
+    }
 
     internal abstract void ComputeShape(out Vector3 min, out Vector3 max, out Vector3 centerW, out float radiusW);
 

@@ -4,7 +4,9 @@ public sealed partial class PhysicsWorld
 {
     readonly List<Collider> movingColliders = new();
     readonly List<Collider> triggers = new();
-    readonly SpatialHash movingHash = new(BroadPhaseCell);
+    // One hash a layer, so a trigger never walks the colliders of layers it does not meet.
+    readonly SpatialHash?[] movingHashes = new SpatialHash?[LayerMatrix.Count];
+    uint movingLayers;
     readonly List<int> candidates = new();
     readonly List<TriggerPair> pairs = new();
     readonly Dictionary<long, int> pairIndex = new();
@@ -12,13 +14,17 @@ public sealed partial class PhysicsWorld
     int stepStamp;
 
     /// <summary>Trigger pairs currently overlapping.</summary>
-    internal int PairCount => pairs.Count;
+    public int PairCount => pairs.Count;
+
+    /// <summary>Notifications the last step queued for delivery.</summary>
+    internal int QueuedLastStep { get; private set; }
 
     void RefreshColliders()
     {
         movingColliders.Clear();
         triggers.Clear();
-        movingHash.Clear();
+        foreach (var hash in movingHashes) hash?.Clear();
+        movingLayers = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -32,15 +38,19 @@ public sealed partial class PhysicsWorld
             if (isStatic != wasStatic || (isStatic && (oldMin != c.worldMin || oldMax != c.worldMax))) StaticChanged();
             if (c.moving)
             {
-                movingHash.Insert(movingColliders.Count, c.worldMin, c.worldMax);
+                int layer = c.layer;
+                var hash = movingHashes[layer] ??= new SpatialHash(BroadPhaseCell);
+                hash.Insert(movingColliders.Count, c.worldMin, c.worldMax);
                 movingColliders.Add(c);
+                movingLayers |= 1u << layer;
             }
             if (c.isTrigger) triggers.Add(c);
         }
     }
 
-    // Every trigger looks for moving colliders around it; a moving trigger also looks for static
-    // solids. Static triggers are never inserted anywhere, so two statics can never meet.
+    // Every trigger looks for moving colliders around it, in the hashes of the layers it meets; a
+    // moving trigger also looks for static solids. Static triggers are never inserted anywhere, so
+    // two statics can never meet.
     void FindPairs()
     {
         stepStamp++;
@@ -48,16 +58,22 @@ public sealed partial class PhysicsWorld
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
-            candidates.Clear();
-            movingHash.Query(trigger.worldMin, trigger.worldMax, candidates);
-            for (int k = 0; k < candidates.Count; k++)
+            uint reach = Layers.Row(trigger.layer) & movingLayers;
+            while (reach != 0)
             {
-                var other = movingColliders[candidates[k]];
-                if (other == trigger) continue;
-                // Two moving triggers find each other twice; keep one.
-                if (trigger.moving && other.isTrigger && other.id < trigger.id) continue;
-                if (trigger.moving && trigger.bodyObject == other.bodyObject) continue;
-                if (Overlaps(trigger, other)) Touch(trigger, other);
+                int layer = BitOperations.TrailingZeroCount(reach);
+                reach &= reach - 1;
+                candidates.Clear();
+                movingHashes[layer]!.Query(trigger.worldMin, trigger.worldMax, candidates);
+                for (int k = 0; k < candidates.Count; k++)
+                {
+                    var other = movingColliders[candidates[k]];
+                    if (other == trigger) continue;
+                    // Two moving triggers find each other twice; keep one.
+                    if (trigger.moving && other.isTrigger && other.id < trigger.id) continue;
+                    if (trigger.moving && trigger.bodyObject == other.bodyObject) continue;
+                    if (Overlaps(trigger, other)) Touch(trigger, other);
+                }
             }
             if (!trigger.moving) continue;
             candidates.Clear();
@@ -65,7 +81,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < candidates.Count; k++)
             {
                 var other = staticSolids[candidates[k]];
-                if (Overlaps(trigger, other)) Touch(trigger, other);
+                if (Layers.Meets(trigger.layer, other.layer) && Overlaps(trigger, other)) Touch(trigger, other);
             }
         }
 
@@ -75,7 +91,7 @@ public sealed partial class PhysicsWorld
             if (p.lastStep == stepStamp) continue;
             RemovePairAt(i);
             if (IsCurrent(p.lo, p.loGeneration) && IsCurrent(p.hi, p.hiGeneration))
-                events.Add(new TriggerEvent(TriggerEventKind.Exit, p.lo, p.hi));
+                Queue(TriggerEventKind.Exit, p.lo, p.hi);
         }
     }
 
@@ -95,7 +111,7 @@ public sealed partial class PhysicsWorld
             p.hiGeneration = hi.generation;
             pairs[i] = p;
             // A collider switched off and on again since the last step meets its pairs afresh.
-            events.Add(new TriggerEvent(same ? TriggerEventKind.Stay : TriggerEventKind.Enter, lo, hi));
+            Queue(same ? TriggerEventKind.Stay : TriggerEventKind.Enter, lo, hi);
             return;
         }
         pairIndex[key] = pairs.Count;
@@ -105,8 +121,23 @@ public sealed partial class PhysicsWorld
             loGeneration = lo.generation, hiGeneration = hi.generation,
             lastStep = stepStamp,
         });
-        events.Add(new TriggerEvent(TriggerEventKind.Enter, lo, hi));
+        Queue(TriggerEventKind.Enter, lo, hi);
     }
+
+    // A notification that no behaviour on either object handles is not even queued; the pair is
+    // still kept, so a listener that arrives later hears Stay and Exit as usual.
+    void Queue(TriggerEventKind kind, Collider lo, Collider hi)
+    {
+        if (((lo.Listens | hi.Listens) & Hook(kind)) == 0) return;
+        events.Add(new TriggerEvent(kind, lo, hi));
+    }
+
+    static HookKind Hook(TriggerEventKind kind) => kind switch
+    {
+        TriggerEventKind.Enter => HookKind.OnTriggerEnter,
+        TriggerEventKind.Stay => HookKind.OnTriggerStay,
+        _ => HookKind.OnTriggerExit,
+    };
 
     void RemovePairAt(int i)
     {
@@ -158,6 +189,7 @@ public sealed partial class PhysicsWorld
     // it was found is dropped, as its pair was.
     void DispatchEvents()
     {
+        QueuedLastStep = events.Count;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -171,10 +203,11 @@ public sealed partial class PhysicsWorld
 
     void Send(TriggerEventKind kind, Collider self, Collider other)
     {
+        var hook = Hook(kind);
         var list = self.gameObject.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not GameBehaviour b || !b.isActiveAndEnabled) continue;
+            if (list[i] is not GameBehaviour b || (b.hooks & hook) == 0 || !b.isActiveAndEnabled) continue;
             // Only one added by an earlier handler of this step can still be waiting for its Start.
             if (!b.started) world.StartBehaviour(b);
             if (!b.isActiveAndEnabled) continue;

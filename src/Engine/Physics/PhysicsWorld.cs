@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     /// <summary>How fast a body resting on the floor loses its sliding speed, per second.</summary>
     public float FloorFriction { get; set; } = 6f;
 
+    /// <summary>Which collider layers meet; everything meets everything until a scene says otherwise.</summary>
+    public LayerMatrix Layers { get; } = new();
+
     readonly List<Collider> colliders = new();
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> staticSolids = new();

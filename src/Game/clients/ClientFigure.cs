@@ -22,6 +22,7 @@ public static class ClientFigure
 
         var body = root.AddComponent<SphereCollider>();
         body.isTrigger = true;
+        body.layer = PhysicsLayers.Clients;
         body.center = new Vector3(0f, ClientsBalance.BodyCenterHeight, 0f);
         body.radius = ClientsBalance.BodyRadius;
 

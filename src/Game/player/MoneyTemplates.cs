@@ -30,6 +30,7 @@ public static class MoneyTemplates
         rb.drag = PlayerBalance.NoteDrag;
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
+        trigger.layer = PhysicsLayers.Money;
         trigger.size = PlayerBalance.NoteTriggerSize;
         // The volume's bottom sits just under the note, so it rests on the floor.
         trigger.center = new Vector3(0, PlayerBalance.NoteTriggerSize.Y / 2 - PlayerBalance.NoteTriggerSink, 0);
@@ -66,6 +67,7 @@ public static class MoneyTemplates
         rb.drag = PlayerBalance.CoinDrag;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
+        trigger.layer = PhysicsLayers.Money;
         trigger.radius = PlayerBalance.CoinRadius;
         Part(go, "Face", PrimitiveKind.Cylinder,
             new Vector3(PlayerBalance.CoinRadius * 2, PlayerBalance.CoinThickness, PlayerBalance.CoinRadius * 2),
@@ -85,6 +87,7 @@ public static class MoneyTemplates
         go.AddComponent<RigidBody>();
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
+        trigger.layer = PhysicsLayers.Money;
         trigger.radius = PlayerBalance.TokenRadius;
         Part(go, "Gem", PrimitiveKind.Sphere, Vector3.One * PlayerBalance.TokenRadius * 2, Vector3.Zero,
             PlayerBalance.TokenColor, castShadow: false);

@@ -74,6 +74,7 @@ public static class ClientsArea
         obj.transform.position = center;
         var box = obj.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        box.layer = PhysicsLayers.Volumes;
         box.size = size;
         return box;
     }

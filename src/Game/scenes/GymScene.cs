@@ -5,6 +5,7 @@ public static class GymScene
 {
     public static void Build()
     {
+        PhysicsLayers.Configure();
         var rooms = GymBuilding.Build();
         PlayerArea.Build();
         ClientsArea.Build();

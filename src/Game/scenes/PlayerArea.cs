@@ -78,6 +78,7 @@ public static class PlayerArea
         ch.height = PlayerBalance.ControllerHeight;
         var reach = obj.AddComponent<BoxCollider>();
         reach.isTrigger = true;
+        reach.layer = PhysicsLayers.Player;
         reach.size = PlayerBalance.BodyTriggerSize;
         reach.center = PlayerBalance.BodyTriggerCenter;
 

@@ -29,7 +29,7 @@ public class HeadlessRunTests
         float x = player.GetProperty("x").GetSingle(), z = player.GetProperty("z").GetSingle();
         // Out through the front door, onto the street.
         Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(20, -50)) < 1f, $"player at ({x}, {z})");
-        foreach (var key in new[] { "wallSeconds", "speedup", "objects", "money", "level", "xp", "clients", "following" })
+        foreach (var key in new[] { "wallSeconds", "speedup", "usPerFrame", "objects", "money", "level", "xp", "clients", "following" })
             Assert.True(report.TryGetProperty(key, out _), key);
         foreach (var q in new[] { "2", "3", "4" })
             Assert.True(report.GetProperty("queued").TryGetProperty(q, out _), q);
@@ -59,6 +59,7 @@ public class HeadlessRunTests
             var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
             copy.Remove("wallSeconds");
             copy.Remove("speedup");
+            copy.Remove("usPerFrame");
             return JsonSerializer.Serialize(copy);
         }
 

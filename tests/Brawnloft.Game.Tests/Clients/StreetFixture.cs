@@ -18,6 +18,7 @@ sealed class StreetFixture : TestWorld
         using var _ = World.Enter();
         World.Build(() =>
         {
+            PhysicsLayers.Configure();
             People = new GameObject("PeopleManager").AddComponent<PeopleManager>();
             new GameObject("AllQueues").AddComponent<AllQueues>();
             (Player, Movement) = MakePlayer(playerAt, cap);
@@ -37,6 +38,7 @@ sealed class StreetFixture : TestWorld
     /// <summary>The gym's building, the real player and the real street, entrance and queues.</summary>
     public static StreetFixture Gym(int seed = 1) => new(() =>
     {
+        PhysicsLayers.Configure();
         GymBuilding.Build();
         PlayerArea.Build();
         ClientsArea.Build();

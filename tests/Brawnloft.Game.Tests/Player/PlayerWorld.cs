@@ -18,6 +18,7 @@ sealed class PlayerWorld : TestWorld
         {
             World.Build(() =>
             {
+                PhysicsLayers.Configure();
                 PlayerArea.Build();
                 extra?.Invoke();
             });

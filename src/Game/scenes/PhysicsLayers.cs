@@ -1,0 +1,37 @@
+using Brawnloft.Engine;
+
+namespace Tarvik.Brawnloft;
+
+/// <summary>
+/// The gym's collider layers and which of them meet. Builders put each collider on its layer; a
+/// pair that no component of the game listens to is left out, so a crowd does not pay for meeting
+/// itself. Anything left on <see cref="Default"/> meets everything.
+/// </summary>
+public static class PhysicsLayers
+{
+    public const int Default = 0;
+    /// <summary>The player's body volume: meets notes, coins, tokens, purchase points and stations.</summary>
+    public const int Player = 1;
+    /// <summary>Walking clients' bodies: they meet the entrance, the street ends and the stations, never each other.</summary>
+    public const int Clients = 2;
+    /// <summary>Notes, coins and point tokens: only the player and the volumes they fly to take them.</summary>
+    public const int Money = 3;
+    /// <summary>Fixed volumes: the entrance, the street ends, purchase points and the stations' volumes.</summary>
+    public const int Volumes = 4;
+
+    public static void Configure(LayerMatrix matrix)
+    {
+        matrix.Reset();
+        matrix.Name(Default, "Default");
+        matrix.Name(Player, "Player");
+        matrix.Name(Clients, "Clients");
+        matrix.Name(Money, "Money");
+        matrix.Name(Volumes, "Volumes");
+        matrix.SetMeets(Clients, Clients, false);
+        matrix.SetMeets(Clients, Money, false);
+        matrix.SetMeets(Money, Money, false);
+    }
+
+    /// <summary>Sets the current world's matrix, as a scene does when it is built.</summary>
+    public static void Configure() => Configure(World.Current.Physics.Layers);
+}
