@@ -91,6 +91,7 @@ public sealed class GameObject
         parentValue?.children.Remove(this);
         parentValue = newParent;
         newParent?.children.Add(this);
+        PhysicsWorld.BodiesChanged(this);
         if (newParent != null && scene != newParent.scene) SetScene(newParent.scene);
         UpdateHierarchyActive(newParent == null || newParent.activeInHierarchyValue);
     }

@@ -5,7 +5,10 @@ public sealed partial class World
     readonly List<GameObject> pendingDestroy = new();
     readonly List<(GameObject obj, double due)> timedDestroys = new();
     readonly List<Component> pendingComponentDestroy = new();
-    bool needsCompaction;
+    // Destroyed objects and components still listed in the registries, which skip them until a
+    // compaction sweeps them out. Sweeping once a quarter of an ever larger scene is gone keeps
+    // a destroy cheap however many objects live.
+    int deadObjects, deadComponents, listedComponents;
 
     internal void Destroy(GameObject obj, float delay)
     {
@@ -53,7 +56,7 @@ public sealed partial class World
             pendingDestroy.Clear();
             foreach (var o in objs) DestroyNow(o);
         }
-        if (needsCompaction) Compact();
+        if ((deadObjects + deadComponents) * 4 > objects.Count + listedComponents) Compact();
     }
 
     /// <summary>Destroys an object and its children at once; used by scene loads.</summary>
@@ -78,9 +81,10 @@ public sealed partial class World
                 if (b.awoken && b.hooks.HasFlag(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
             }
             c.destroyed = true;
+            deadComponents++;
         }
         o.destroyed = true;
-        needsCompaction = true;
+        deadObjects++;
     }
 
     void DestroyComponentNow(Component c)
@@ -95,16 +99,20 @@ public sealed partial class World
         }
         c.destroyed = true;
         c.gameObject.components.Remove(c);
-        needsCompaction = true;
+        deadComponents++;
     }
 
-    // Every registry drops what was destroyed, once per frame at most.
     void Compact()
     {
-        needsCompaction = false;
+        deadObjects = deadComponents = 0;
         objects.RemoveAll(o => o.destroyed);
         foreach (var list in byTag.Values) list.RemoveAll(o => o.destroyed);
-        foreach (var list in byType.Values) list.RemoveAll(c => c.destroyed);
+        listedComponents = 0;
+        foreach (var list in byType.Values)
+        {
+            list.RemoveAll(c => c.destroyed);
+            listedComponents += list.Count;
+        }
         fixedUpdaters.RemoveAll(b => b.destroyed);
         updaters.RemoveAll(b => b.destroyed);
         lateUpdaters.RemoveAll(b => b.destroyed);

@@ -7,10 +7,14 @@ public sealed partial class World
     readonly Dictionary<Type, List<Component>> byType = new();
     readonly Dictionary<Type, Type[]> assignableTypes = new();
 
-    /// <summary>All live objects in creation order, including inactive ones.</summary>
+    /// <summary>
+    /// Every object in creation order, inactive ones included; destroyed ones may stay listed for a
+    /// while, so a reader skips those (<see cref="GameObject.IsDestroyed"/>).
+    /// </summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public int ObjectCount => objects.Count;
+    /// <summary>Objects that are not destroyed.</summary>
+    public int ObjectCount => objects.Count - deadObjects;
 
     internal void Register(GameObject obj)
     {
@@ -46,6 +50,7 @@ public sealed partial class World
             assignableTypes.Clear();
         }
         list.Add(c);
+        listedComponents++;
 
         if (c is not GameBehaviour b) return;
         b.hooks = HookTable.For(type);

@@ -37,11 +37,12 @@ public abstract class Collider : GameBehaviour
     internal float worldRadius;
     internal abstract bool IsSphere { get; }
 
-    // Cached "is there a moving body on this object or a parent".
+    // Cached "is there a moving body on this object or a parent"; a body that comes or goes
+    // above it, or a move of its branch to another parent, makes it look again.
     internal bool moving;
     internal GameObject? bodyObject;
     internal bool staticSolid;
-    int bodyVersionSeen = -1;
+    internal bool carrierStale = true;
     GameObject? parentSeen;
 
     // Cached trigger hooks of the live behaviours on this object; a behaviour switched on or off makes it look again.
@@ -67,11 +68,11 @@ public abstract class Collider : GameBehaviour
 
     internal void RefreshShape() => ComputeShape(out worldMin, out worldMax, out worldCenter, out worldRadius);
 
-    internal void RefreshMoving(int bodyVersion)
+    internal void RefreshMoving()
     {
         var parent = gameObject.parentValue;
-        if (bodyVersion == bodyVersionSeen && parent == parentSeen) return;
-        bodyVersionSeen = bodyVersion;
+        if (!carrierStale && parent == parentSeen) return;
+        carrierStale = false;
         parentSeen = parent;
         bodyObject = MovingBody.CarrierOf(gameObject);
         moving = bodyObject != null;

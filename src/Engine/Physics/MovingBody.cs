@@ -23,7 +23,7 @@ public abstract class MovingBody : GameBehaviour
         return null;
     }
 
-    // Colliders cache whether they move; a body coming or going makes them look again.
-    protected internal override void Awake() => gameObject.World.Physics.BodiesChanged();
-    protected internal override void OnDestroy() => gameObject.World.Physics.BodiesChanged();
+    // Colliders cache whether they move; a body coming or going makes those below it look again.
+    protected internal override void Awake() => PhysicsWorld.BodiesChanged(gameObject);
+    protected internal override void OnDestroy() => PhysicsWorld.BodiesChanged(gameObject);
 }

@@ -4,9 +4,9 @@ public sealed partial class PhysicsWorld
 {
     readonly List<Collider> movingColliders = new();
     readonly List<Collider> triggers = new();
-    // One hash a layer, so a trigger never walks the colliders of layers it does not meet.
-    readonly SpatialHash?[] movingHashes = new SpatialHash?[LayerMatrix.Count];
-    uint movingLayers;
+    // The moving colliders by layer, so a trigger never walks the colliders of layers it does not meet.
+    readonly LayerBucket?[] movingByLayer = new LayerBucket?[LayerMatrix.Count];
+    uint movingLayers, staticLayers;
     readonly List<int> candidates = new();
     readonly List<TriggerPair> pairs = new();
     readonly Dictionary<long, int> pairIndex = new();
@@ -23,34 +23,36 @@ public sealed partial class PhysicsWorld
     {
         movingColliders.Clear();
         triggers.Clear();
-        foreach (var hash in movingHashes) hash?.Clear();
-        movingLayers = 0;
+        foreach (var bucket in movingByLayer) bucket?.Clear();
+        movingLayers = staticLayers = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             bool wasStatic = c.staticSolid;
             var oldMin = c.worldMin;
             var oldMax = c.worldMax;
-            c.RefreshMoving(bodyVersion);
+            c.RefreshMoving();
             c.RefreshShape();
             bool isStatic = !c.isTrigger && !c.moving;
             c.staticSolid = isStatic;
             if (isStatic != wasStatic || (isStatic && (oldMin != c.worldMin || oldMax != c.worldMax))) StaticChanged();
+            int layer = c.layer;
+            if (isStatic) staticLayers |= 1u << layer;
             if (c.moving)
             {
-                int layer = c.layer;
-                var hash = movingHashes[layer] ??= new SpatialHash(BroadPhaseCell);
-                hash.Insert(movingColliders.Count, c.worldMin, c.worldMax);
+                var bucket = movingByLayer[layer] ??= new LayerBucket(BroadPhaseCell);
+                bucket.Add(movingColliders.Count);
                 movingColliders.Add(c);
                 movingLayers |= 1u << layer;
             }
             if (c.isTrigger) triggers.Add(c);
         }
+        foreach (var bucket in movingByLayer) bucket?.Seal(movingColliders);
     }
 
-    // Every trigger looks for moving colliders around it, in the hashes of the layers it meets; a
-    // moving trigger also looks for static solids. Static triggers are never inserted anywhere, so
-    // two statics can never meet.
+    // Every trigger looks for moving colliders around it, among the layers it meets; a moving
+    // trigger also looks for static solids of those layers. Static triggers are never looked for,
+    // so two statics can never meet.
     void FindPairs()
     {
         stepStamp++;
@@ -58,13 +60,14 @@ public sealed partial class PhysicsWorld
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
-            uint reach = Layers.Row(trigger.layer) & movingLayers;
+            uint row = Layers.Row(trigger.layer);
+            uint reach = row & movingLayers;
             while (reach != 0)
             {
                 int layer = BitOperations.TrailingZeroCount(reach);
                 reach &= reach - 1;
                 candidates.Clear();
-                movingHashes[layer]!.Query(trigger.worldMin, trigger.worldMax, candidates);
+                movingByLayer[layer]!.Query(trigger.worldMin, trigger.worldMax, movingColliders, candidates);
                 for (int k = 0; k < candidates.Count; k++)
                 {
                     var other = movingColliders[candidates[k]];
@@ -75,7 +78,7 @@ public sealed partial class PhysicsWorld
                     if (Overlaps(trigger, other)) Touch(trigger, other);
                 }
             }
-            if (!trigger.moving) continue;
+            if (!trigger.moving || (row & staticLayers) == 0) continue;
             candidates.Clear();
             staticHash.Query(trigger.worldMin, trigger.worldMax, candidates);
             for (int k = 0; k < candidates.Count; k++)

@@ -20,7 +20,6 @@ public sealed partial class PhysicsWorld
     const float BroadPhaseCell = 2f;
 
     int nextColliderId;
-    int bodyVersion;
     bool staticDirty = true;
 
     internal PhysicsWorld(World world) => this.world = world;
@@ -46,7 +45,7 @@ public sealed partial class PhysicsWorld
         c.generation++;
         c.physicsIndex = colliders.Count;
         colliders.Add(c);
-        c.RefreshMoving(bodyVersion);
+        c.RefreshMoving();
         c.RefreshShape();
         c.staticSolid = !c.isTrigger && !c.moving;
         if (c.staticSolid) StaticChanged();
@@ -84,8 +83,18 @@ public sealed partial class PhysicsWorld
         rb.bodyIndex = -1;
     }
 
-    /// <summary>A moving body appeared or went away; colliders re-check whether they move.</summary>
-    internal void BodiesChanged() => bodyVersion++;
+    /// <summary>
+    /// A moving body appeared on <paramref name="obj"/> or went away, or the object moved to another
+    /// parent: the colliders of its branch, and only those, re-check whether they move.
+    /// </summary>
+    internal static void BodiesChanged(GameObject obj)
+    {
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.carrierStale = true;
+        var children = obj.children;
+        for (int i = 0; i < children.Count; i++) BodiesChanged(children[i]);
+    }
 
     void StaticChanged()
     {
@@ -113,7 +122,6 @@ public sealed partial class PhysicsWorld
             if (colliders[i].IsDestroyed) Unregister(colliders[i]);
         for (int i = bodies.Count - 1; i >= 0; i--)
             if (bodies[i].IsDestroyed) RemoveBody(bodies[i]);
-        BodiesChanged();
         DropDeadPairs();
     }
 

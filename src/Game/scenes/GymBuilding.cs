@@ -61,6 +61,7 @@ public static class GymBuilding
         obj.transform.localPosition = at;
         foreach (var part in parts) AddShape(obj, part.kind, part.size, part.at, part.color, part.shadow);
         var solid = obj.AddComponent<BoxCollider>();
+        solid.layer = PhysicsLayers.Scenery;
         solid.size = collider;
         solid.center = new Vector3(0, collider.Y / 2, 0);
     }
@@ -171,6 +172,7 @@ public static class GymBuilding
             var bandSize = wall.alongX ? new Vector3(len, bandH, band) : new Vector3(band, bandH, len);
             AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, BuildingLayout.WallShadowTop - bandH / 2, 0), BuildingLayout.WallShadowColor, false);
             var solid = obj.AddComponent<BoxCollider>();
+            solid.layer = PhysicsLayers.Scenery;
             float ch = BuildingLayout.WallColliderHeight;
             solid.size = new Vector3(size.X, ch, size.Z);
             solid.center = new Vector3(0, ch / 2, 0);

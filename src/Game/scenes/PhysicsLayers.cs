@@ -5,7 +5,7 @@ namespace Tarvik.Brawnloft;
 /// <summary>
 /// The gym's collider layers and which of them meet. Builders put each collider on its layer; a
 /// pair that no component of the game listens to is left out, so a crowd does not pay for meeting
-/// itself. Anything left on <see cref="Default"/> meets everything.
+/// itself or the walls. Anything left on <see cref="Default"/> meets everything but the scenery.
 /// </summary>
 public static class PhysicsLayers
 {
@@ -18,6 +18,8 @@ public static class PhysicsLayers
     public const int Money = 3;
     /// <summary>Fixed volumes: the entrance, the street ends, purchase points and the stations' volumes.</summary>
     public const int Volumes = 4;
+    /// <summary>Walls, fences and street props: solid for walking, but no volume reacts to touching them.</summary>
+    public const int Scenery = 5;
 
     public static void Configure(LayerMatrix matrix)
     {
@@ -27,9 +29,11 @@ public static class PhysicsLayers
         matrix.Name(Clients, "Clients");
         matrix.Name(Money, "Money");
         matrix.Name(Volumes, "Volumes");
+        matrix.Name(Scenery, "Scenery");
         matrix.SetMeets(Clients, Clients, false);
         matrix.SetMeets(Clients, Money, false);
         matrix.SetMeets(Money, Money, false);
+        for (int layer = 0; layer < LayerMatrix.Count; layer++) matrix.SetMeets(Scenery, layer, false);
     }
 
     /// <summary>Sets the current world's matrix, as a scene does when it is built.</summary>

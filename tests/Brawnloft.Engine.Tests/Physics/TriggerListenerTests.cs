@@ -94,6 +94,42 @@ public class TriggerListenerTests
         Assert.Equal(meet ? "Enter Stay Exit" : "-", Heard(moverLog));
     }
 
+    // Few movers of a layer are walked one by one, many are hashed: both must find the same pairs.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(60)]
+    public void Every_mover_inside_a_zone_meets_it_once_however_many_share_its_layer(int movers)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var zones = new List<TriggerRecorder>();
+        world.Build(() =>
+        {
+            // Two zones on the x axis; the movers stand in a row across both and beyond.
+            foreach (var x in new[] { 0f, 30f })
+            {
+                var z = new GameObject("zone");
+                z.transform.position = new Vector3(x, 0, 0);
+                var box = z.AddComponent<BoxCollider>();
+                box.isTrigger = true;
+                box.size = new Vector3(10, 2, 2);
+                zones.Add(z.AddComponent<TriggerRecorder>());
+            }
+            for (int i = 0; i < movers; i++)
+            {
+                var m = new GameObject("mover");
+                m.transform.position = new Vector3(-10 + 50f * i / movers, 0.5f, 0);
+                m.AddComponent<RigidBody>().isKinematic = true;
+                m.AddComponent<SphereCollider>().radius = 0.2f;
+            }
+        });
+        world.Tick(1f / 60);
+        world.Tick(1f / 60);
+
+        int Inside(float x) => Enumerable.Range(0, movers).Count(i => MathF.Abs(-10 + 50f * i / movers - x) < 5.2f);
+        Assert.Equal(new[] { Inside(0), Inside(30) }, zones.Select(z => z.log.Count(e => e == "Enter")));
+        Assert.Equal(Inside(0) + Inside(30), world.Physics.PairCount);
+    }
+
     [Fact]
     public void A_collider_moved_to_a_layer_that_does_not_meet_leaves_with_an_exit()
     {

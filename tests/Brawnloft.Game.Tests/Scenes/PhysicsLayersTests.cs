@@ -57,6 +57,32 @@ public class PhysicsLayersTests
         Assert.Equal(meet ? 1 : 0, Pairs(a, b, gameMatrix: true));
     }
 
+    [Theory]
+    [InlineData("client")]
+    [InlineData("player")]
+    [InlineData("note")]
+    public void Nothing_meets_the_walls_it_walks_or_falls_against(string what)
+    {
+        int Pairs(bool gameMatrix)
+        {
+            using var f = new TestWorld();
+            f.World.Build(() =>
+            {
+                if (gameMatrix) PhysicsLayers.Configure();
+                GymBuilding.Build();
+                var wall = Objects.FindObjectsOfType<BoxCollider>().First(c => c.layer == PhysicsLayers.Scenery && c.name.Length > 0);
+                var thing = Make(what);
+                var centre = wall.transform.TransformPoint(wall.center);
+                thing.transform.position = new Vector3(centre.X, thing.transform.position.Y, centre.Z);
+            });
+            f.Tick(2);
+            return f.World.Physics.PairCount;
+        }
+
+        Assert.True(Pairs(gameMatrix: false) > 0);
+        Assert.Equal(0, Pairs(gameMatrix: true));
+    }
+
     sealed class Station : GameBehaviour
     {
         public readonly List<string> heard = new();
