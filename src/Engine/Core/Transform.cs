@@ -13,6 +13,14 @@ public sealed class Transform : Component
     Vector3 localScaleValue = Vector3.One;
 
     bool worldDirty = true;
+    // Every child is dirty too, so marking this one again need not visit them.
+    bool childrenDirty;
+
+    /// <summary>Counts the times the world values went stale, so a cache of them knows when to look again.</summary>
+    internal int staleCount;
+
+    /// <summary>Whether the world values may differ from those read when <see cref="staleCount"/> was <paramref name="seen"/>.</summary>
+    internal bool ChangedSince(int seen) => worldDirty || staleCount != seen;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -32,6 +40,7 @@ public sealed class Transform : Component
         var pos = position;
         var rot = rotation;
         gameObject.AttachTo(newParent?.gameObject);
+        if (newParent != null) newParent.childrenDirty = false;
         MarkDirty();
         if (worldPositionStays)
         {
@@ -158,13 +167,17 @@ public sealed class Transform : Component
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
     // A dirty transform always has dirty descendants (a refresh cleans the parents first), so the
-    // walk stops at the first child that is dirty already.
+    // walk stops at the first child that is dirty already, and skips the children altogether while
+    // none of them has been read since the last walk.
     void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        staleCount++;
+        if (childrenDirty) return;
         var children = gameObject.children;
         for (int i = 0; i < children.Count; i++) children[i].transform.MarkDirty();
+        childrenDirty = true;
     }
 
     void Refresh()
@@ -180,6 +193,7 @@ public sealed class Transform : Component
         else
         {
             p.Refresh();
+            p.childrenDirty = false;
             worldRotation = Quaternion.Normalize(p.worldRotation * localRotationValue);
             worldScale = p.worldScale * localScaleValue;
             worldPosition = p.worldPosition + Vector3.Transform(localPositionValue * p.worldScale, p.worldRotation);

@@ -35,7 +35,9 @@ public sealed partial class World : IDisposable
     /// <summary>Seconds from the first unsaved prefs change until the store is written.</summary>
     public double PrefsAutosaveDelay { get; set; } = 3.0;
 
-    readonly Dictionary<object, object?> statics = new();
+    // The values of the WorldStatic slots, by slot number: read on nearly every frame by game code.
+    object?[] statics = new object?[32];
+    static int staticSlots;
     bool disposed;
 
     public World(WorldOptions? options = null)
@@ -72,10 +74,15 @@ public sealed partial class World : IDisposable
         AdoptPrefs(store);
     }
 
-    internal T? GetStatic<T>(WorldStatic<T> key) =>
-        statics.TryGetValue(key, out var value) ? (T?)value : default;
+    internal static int NewStaticSlot() => Interlocked.Increment(ref staticSlots) - 1;
 
-    internal void SetStatic<T>(WorldStatic<T> key, T? value) => statics[key] = value;
+    internal T? GetStatic<T>(int slot) => slot < statics.Length && statics[slot] is T value ? value : default;
+
+    internal void SetStatic<T>(int slot, T? value)
+    {
+        if (slot >= statics.Length) Array.Resize(ref statics, Math.Max(slot + 1, statics.Length * 2));
+        statics[slot] = value;
+    }
 
     internal void ReportException(Exception ex, Component? component, string hook)
     {

@@ -6,9 +6,14 @@ namespace Brawnloft.Engine;
 /// </summary>
 public sealed class WorldStatic<T>
 {
+    readonly int slot = World.NewStaticSlot();
+
     public T? Value
     {
-        get => World.Current.GetStatic(this);
-        set => World.Current.SetStatic(this, value);
+        get => World.Current.GetStatic<T>(slot);
+        set => World.Current.SetStatic(slot, value);
     }
+
+    /// <summary>The value in <paramref name="world"/>, for code that has the world at hand already.</summary>
+    public T? In(World world) => world.GetStatic<T>(slot);
 }

@@ -5,6 +5,7 @@ public sealed class BoxCollider : Collider
     public Vector3 size = Vector3.One;
 
     internal override bool IsSphere => false;
+    internal override Vector3 ShapeSize => size;
 
     // A rotated box is approximated by the axis-aligned box around it.
     internal override void ComputeShape(out Vector3 min, out Vector3 max, out Vector3 centerW, out float radiusW)

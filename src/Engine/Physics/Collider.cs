@@ -66,7 +66,23 @@ public abstract class Collider : GameBehaviour
 
     internal abstract void ComputeShape(out Vector3 min, out Vector3 max, out Vector3 centerW, out float radiusW);
 
-    internal void RefreshShape() => ComputeShape(out worldMin, out worldMax, out worldCenter, out worldRadius);
+    // The world shape is worked out again only when the transform or the collider's own numbers changed.
+    int shapeSeen = -1;
+    Vector3 centerSeen, sizeSeen;
+
+    /// <summary>The collider's own numbers that its shape depends on besides <see cref="center"/>.</summary>
+    internal abstract Vector3 ShapeSize { get; }
+
+    internal void RefreshShape()
+    {
+        var t = transform;
+        var size = ShapeSize;
+        if (!t.ChangedSince(shapeSeen) && center == centerSeen && size == sizeSeen) return;
+        ComputeShape(out worldMin, out worldMax, out worldCenter, out worldRadius);
+        shapeSeen = t.staleCount;
+        centerSeen = center;
+        sizeSeen = size;
+    }
 
     internal void RefreshMoving()
     {

@@ -2,11 +2,11 @@ namespace Brawnloft.Engine;
 
 /// <summary>
 /// The moving colliders of one layer during a step, as indexes into the step's list: walked whole
-/// while there are few (the player, a few notes), put in a spatial hash when there are many (a crowd).
+/// while few look for them or few are in it (a crowd that only the entrance and the player look
+/// for), put in a spatial hash when many look among many.
 /// </summary>
 internal sealed class LayerBucket
 {
-    const int HashFrom = 16;
 
     readonly List<int> members = new();
     readonly SpatialHash hash;
@@ -24,10 +24,12 @@ internal sealed class LayerBucket
 
     public void Add(int index) => members.Add(index);
 
-    /// <summary>Called once every member is in, before the first query.</summary>
-    public void Seal(List<Collider> colliders)
+    /// <summary>Called once every member is in, before the first of about <paramref name="queries"/> queries.</summary>
+    public void Seal(List<Collider> colliders, int queries)
     {
-        if (members.Count < HashFrom) return;
+        // A box test is about a twentieth of putting a member in the hash or of a hashed query.
+        long walking = (long)queries * members.Count, hashing = 20L * (members.Count + 2L * queries);
+        if (walking <= hashing) return;
         hash.Clear();
         foreach (int i in members) hash.Insert(i, colliders[i].worldMin, colliders[i].worldMax);
         hashed = true;

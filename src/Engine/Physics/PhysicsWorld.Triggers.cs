@@ -6,7 +6,8 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> triggers = new();
     // The moving colliders by layer, so a trigger never walks the colliders of layers it does not meet.
     readonly LayerBucket?[] movingByLayer = new LayerBucket?[LayerMatrix.Count];
-    uint movingLayers, staticLayers;
+    uint movingLayers, staticLayers, triggerLayers;
+    readonly int[] triggersByLayer = new int[LayerMatrix.Count];
     readonly List<int> candidates = new();
     readonly List<TriggerPair> pairs = new();
     readonly Dictionary<long, int> pairIndex = new();
@@ -24,7 +25,8 @@ public sealed partial class PhysicsWorld
         movingColliders.Clear();
         triggers.Clear();
         foreach (var bucket in movingByLayer) bucket?.Clear();
-        movingLayers = staticLayers = 0;
+        movingLayers = staticLayers = triggerLayers = 0;
+        Array.Clear(triggersByLayer);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -45,9 +47,21 @@ public sealed partial class PhysicsWorld
                 movingColliders.Add(c);
                 movingLayers |= 1u << layer;
             }
-            if (c.isTrigger) triggers.Add(c);
+            if (c.isTrigger)
+            {
+                triggers.Add(c);
+                triggersByLayer[layer]++;
+                triggerLayers |= 1u << layer;
+            }
         }
-        foreach (var bucket in movingByLayer) bucket?.Seal(movingColliders);
+        for (uint present = movingLayers; present != 0; present &= present - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(present);
+            int queries = 0;
+            for (uint seekers = Layers.Row(layer) & triggerLayers; seekers != 0; seekers &= seekers - 1)
+                queries += triggersByLayer[BitOperations.TrailingZeroCount(seekers)];
+            movingByLayer[layer]!.Seal(movingColliders, queries);
+        }
     }
 
     // Every trigger looks for moving colliders around it, among the layers it meets; a moving

@@ -5,6 +5,7 @@ public sealed class SphereCollider : Collider
     public float radius = 0.5f;
 
     internal override bool IsSphere => true;
+    internal override Vector3 ShapeSize => new(radius, 0, 0);
 
     internal override void ComputeShape(out Vector3 min, out Vector3 max, out Vector3 centerW, out float radiusW)
     {

@@ -17,9 +17,10 @@ public abstract class SingletonBase<T> : GameBehaviour where T : SingletonBase<T
     {
         get
         {
-            var registered = _instance.Value;
+            var world = World.Current;
+            var registered = _instance.In(world);
             if (registered.Exists()) return registered;
-            return World.Current.FindObjectOfType<T>();
+            return world.FindObjectOfType<T>();
         }
     }
 

@@ -94,11 +94,13 @@ public class TriggerListenerTests
         Assert.Equal(meet ? "Enter Stay Exit" : "-", Heard(moverLog));
     }
 
-    // Few movers of a layer are walked one by one, many are hashed: both must find the same pairs.
+    // Few movers of a layer, or many that few look for, are walked one by one; many that many
+    // look for (movers that are triggers themselves) are hashed: both must find the same pairs.
     [Theory]
-    [InlineData(3)]
-    [InlineData(60)]
-    public void Every_mover_inside_a_zone_meets_it_once_however_many_share_its_layer(int movers)
+    [InlineData(3, false)]
+    [InlineData(60, false)]
+    [InlineData(100, true)]
+    public void Every_mover_inside_a_zone_meets_it_once_however_many_share_its_layer(int movers, bool moversAreTriggers)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         var zones = new List<TriggerRecorder>();
@@ -119,7 +121,9 @@ public class TriggerListenerTests
                 var m = new GameObject("mover");
                 m.transform.position = new Vector3(-10 + 50f * i / movers, 0.5f, 0);
                 m.AddComponent<RigidBody>().isKinematic = true;
-                m.AddComponent<SphereCollider>().radius = 0.2f;
+                var sphere = m.AddComponent<SphereCollider>();
+                sphere.radius = 0.2f;
+                sphere.isTrigger = moversAreTriggers;
             }
         });
         world.Tick(1f / 60);
