@@ -27,6 +27,7 @@ public static class WorkoutTemplates
         rb.useGravity = false;
         var body = root.AddComponent<BoxCollider>();
         body.isTrigger = true;
+        body.layer = PhysicsLayers.Clients;
         body.size = WorkoutBalance.BodyVolume(kind);
         body.center = new Vector3(0f, body.size.Y / 2f, 0f);
 
@@ -92,6 +93,7 @@ public static class WorkoutTemplates
         rb.drag = StationsBalance.RagdollDrag;
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
+        volume.layer = PhysicsLayers.Clients;
         volume.radius = WorkoutBalance.RagdollRadius;
         WorkoutFigure.BuildRagdoll(root, look);
         var tumble = root.AddComponent<Tumble>();

@@ -10,15 +10,18 @@ namespace Tarvik.Brawnloft;
 public static class PhysicsLayers
 {
     public const int Default = 0;
-    /// <summary>The player's body volume: meets notes, coins, tokens, purchase points and stations.</summary>
+    /// <summary>The player's body and punching reach: they meet notes, tokens, purchase points, stations and clients.</summary>
     public const int Player = 1;
-    /// <summary>Walking clients' bodies: they meet the entrance, the street ends and the stations, never each other.</summary>
+    /// <summary>
+    /// Clients' bodies, walking, working out or flying off punched: they meet the entrance, the
+    /// street ends, the stations and the player's reach, never each other nor the money.
+    /// </summary>
     public const int Clients = 2;
     /// <summary>Notes, coins and point tokens: only the player and the volumes they fly to take them.</summary>
     public const int Money = 3;
-    /// <summary>Fixed volumes: the entrance, the street ends, purchase points and the stations' volumes.</summary>
+    /// <summary>Fixed volumes: the entrance, the street ends, the stations, their buying zones and waypoints.</summary>
     public const int Volumes = 4;
-    /// <summary>Walls, fences and street props: solid for walking, but no volume reacts to touching them.</summary>
+    /// <summary>Walls, fences, counters and street props: solid for walking, but no volume reacts to touching them.</summary>
     public const int Scenery = 5;
 
     public static void Configure(LayerMatrix matrix)

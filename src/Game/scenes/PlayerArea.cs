@@ -115,6 +115,7 @@ public static class PlayerArea
         reachObj.transform.SetParent(body.transform, worldPositionStays: false);
         var punchReach = reachObj.AddComponent<BoxCollider>();
         punchReach.isTrigger = true;
+        punchReach.layer = PhysicsLayers.Player;
         punchReach.size = PlayerBalance.PunchReachSize;
         punchReach.center = PlayerBalance.PunchReachCenter;
         var bully = reachObj.AddComponent<PlayerBully>();

@@ -264,6 +264,7 @@ public static class StationsArea
         var zoneObj = Child(gate, "BuyingZone", StationsLayout.BuyingZoneCenter - StationsLayout.VendingModelOffset);
         var zoneBox = zoneObj.AddComponent<BoxCollider>();
         zoneBox.isTrigger = true;
+        zoneBox.layer = PhysicsLayers.Volumes;
         zoneBox.size = StationsLayout.BuyingZoneSize;
         zoneObj.AddComponent<GroceryTriggerAUX>();
         var (price, _) = PriceTag(forSale, obj.transform, StationsLayout.GroceryLabelOffset, withFill: false);
@@ -329,6 +330,7 @@ public static class StationsArea
     {
         var box = obj.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        box.layer = PhysicsLayers.Volumes;
         box.size = size;
         box.center = center;
         return box;
@@ -337,6 +339,7 @@ public static class StationsArea
     static void Solid(GameObject obj, Vector3 size)
     {
         var box = obj.AddComponent<BoxCollider>();
+        box.layer = PhysicsLayers.Scenery;
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }

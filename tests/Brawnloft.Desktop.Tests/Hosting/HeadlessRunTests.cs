@@ -117,6 +117,7 @@ public class HeadlessRunTests
             var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
             copy.Remove("wallSeconds");
             copy.Remove("speedup");
+            copy.Remove("usPerFrame");
             return JsonSerializer.Serialize(copy);
         }
         Assert.Equal(Game(report), Game(RunHeadless(args)));

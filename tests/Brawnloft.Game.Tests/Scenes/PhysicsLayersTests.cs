@@ -14,6 +14,7 @@ public class PhysicsLayersTests
     static GameObject Make(string what) => what switch
     {
         "client" => Objects.Instantiate(ClientTemplates.Street[0], At, Quaternion.Identity),
+        "workout" => Objects.Instantiate(WorkoutTemplates.Running, At, Quaternion.Identity),
         "player" => PlayerArea.BuildPlayer().gameObject,
         "note" => Objects.Instantiate(MoneyTemplates.MoneyNote, At + new Vector3(0f, 0.9f, 0f), Quaternion.Identity),
         "coin" => Objects.Instantiate(MoneyTemplates.Coin, At + new Vector3(0f, 0.9f, 0f), Quaternion.Identity),
@@ -43,6 +44,10 @@ public class PhysicsLayersTests
     [InlineData("client", "coin", false)]
     [InlineData("note", "note", false)]
     [InlineData("note", "coin", false)]
+    [InlineData("workout", "client", false)]
+    [InlineData("workout", "note", false)]
+    [InlineData("workout", "player", true)]
+    [InlineData("workout", "entrance", true)]
     [InlineData("client", "entrance", true)]
     [InlineData("client", "player", true)]
     [InlineData("player", "note", true)]
@@ -52,9 +57,11 @@ public class PhysicsLayersTests
     [InlineData("note", "entrance", true)]
     public void Only_pairs_nobody_listens_to_are_left_out(string a, string b, bool meet)
     {
-        // Every pair of the table overlaps: without the gym's matrix each one is found.
-        Assert.Equal(1, Pairs(a, b, gameMatrix: false));
-        Assert.Equal(meet ? 1 : 0, Pairs(a, b, gameMatrix: true));
+        // Every pair of the table overlaps: without the gym's matrix each one is found (the player
+        // has two volumes, its body and its punching reach).
+        int all = Pairs(a, b, gameMatrix: false);
+        Assert.True(all > 0);
+        Assert.Equal(meet ? all : 0, Pairs(a, b, gameMatrix: true));
     }
 
     [Theory]

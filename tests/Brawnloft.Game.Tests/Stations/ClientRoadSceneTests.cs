@@ -18,6 +18,7 @@ public class ClientRoadSceneTests
             using var _ = World.Enter();
             World.Build(() =>
             {
+                PhysicsLayers.Configure();
                 GymBuilding.Build();
                 PlayerArea.Build();
                 ClientsArea.Build();

@@ -28,6 +28,7 @@ sealed class StationWorld : IDisposable
         {
             World.Build(() =>
             {
+                PhysicsLayers.Configure();
                 PlayerArea.Build();
                 ClientsArea.BuildManagers();
                 ClientsArea.BuildQueue("Reception Queue", QueueNumbers.Reception, new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, -1f), 6);
