@@ -10,6 +10,8 @@ public static class HeadlessHost
     public static int Run(GameSession session, TextWriter stdout)
     {
         var clock = Stopwatch.StartNew();
+        // Entered once for the run: entering it afresh each frame would allocate.
+        using var inWorld = session.World.Enter();
         while (!session.Finished)
         {
             session.World.Input.BeginFrame();

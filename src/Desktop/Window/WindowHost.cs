@@ -52,6 +52,8 @@ public static class WindowHost
             var layout = new List<UILayout.Placed>();
             (int w, int h) laidOutFor = (-1, -1);
             bool quit = false;
+            // Entered once for the run: entering it afresh each frame would allocate.
+            using var inWorld = world.Enter();
 
             while (true)
             {

@@ -3,7 +3,8 @@ namespace Brawnloft.Engine;
 /// <summary>Named bools, triggers and a state, as data the renderer reads to pose a model.</summary>
 public sealed class Animator : GameBehaviour
 {
-    readonly Dictionary<string, bool> bools = new();
+    // Sized up front, so a figure's first frame of play does not allocate.
+    readonly Dictionary<string, bool> bools = new(4);
     readonly HashSet<string> triggers = new();
 
     // What the parameters mean to the host that poses the model; a builder names them.

@@ -13,6 +13,9 @@ public abstract class GameBehaviour : Component
     internal bool started;
     internal HookKind hooks;
 
+    // Not Enum.HasFlag, which boxes until the JIT has optimised the caller.
+    internal bool Handles(HookKind hook) => (hooks & hook) != 0;
+
     public bool enabled
     {
         get => enabledValue;

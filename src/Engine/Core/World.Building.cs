@@ -40,11 +40,12 @@ public sealed partial class World
 
     void ActivateBuilt()
     {
-        var built = builtObjects.ToArray();
+        var built = objectCopies.Copy(builtObjects);
         builtObjects.Clear();
         foreach (var o in built)
             if (!o.IsDestroyed && o.activeInHierarchy) AwakeObject(o);
         foreach (var o in built)
             if (!o.IsDestroyed && o.activeInHierarchy) EnableObject(o);
+        objectCopies.Return(built);
     }
 }

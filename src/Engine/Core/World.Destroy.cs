@@ -48,13 +48,15 @@ public sealed partial class World
     {
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            var comps = pendingComponentDestroy.ToArray();
+            var comps = componentCopies.Copy(pendingComponentDestroy);
             pendingComponentDestroy.Clear();
             foreach (var c in comps) DestroyComponentNow(c);
+            componentCopies.Return(comps);
 
-            var objs = pendingDestroy.ToArray();
+            var objs = objectCopies.Copy(pendingDestroy);
             pendingDestroy.Clear();
             foreach (var o in objs) DestroyNow(o);
+            objectCopies.Return(objs);
         }
         if ((deadObjects + deadComponents) * 4 > objects.Count + listedComponents) Compact();
     }
@@ -71,18 +73,22 @@ public sealed partial class World
 
     void MarkDestroyed(GameObject o)
     {
-        foreach (var child in o.children.ToArray()) MarkDestroyed(child);
-        foreach (var c in o.components.ToArray())
+        var children = objectCopies.Copy(o.children);
+        foreach (var child in children) MarkDestroyed(child);
+        objectCopies.Return(children);
+        var components = componentCopies.Copy(o.components);
+        foreach (var c in components)
         {
             if (c is GameBehaviour b)
             {
                 coroutines.StopAll(b);
                 coroutines.CancelInvokes(b);
-                if (b.awoken && b.hooks.HasFlag(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
+                if (b.awoken && b.Handles(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
             }
             c.destroyed = true;
             deadComponents++;
         }
+        componentCopies.Return(components);
         o.destroyed = true;
         deadObjects++;
     }
@@ -95,7 +101,7 @@ public sealed partial class World
             coroutines.StopAll(b);
             coroutines.CancelInvokes(b);
             DisableBehaviour(b);
-            if (b.awoken && b.hooks.HasFlag(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
+            if (b.awoken && b.Handles(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
         }
         c.destroyed = true;
         c.gameObject.components.Remove(c);

@@ -71,7 +71,7 @@ public sealed partial class World
     {
         if (b.started || b.IsDestroyed || !b.isActiveAndEnabled) return;
         b.started = true;
-        if (b.hooks.HasFlag(HookKind.Start)) Invoke(b, HookKind.Start);
+        if (b.Handles(HookKind.Start)) Invoke(b, HookKind.Start);
     }
 
     void RunHook(List<GameBehaviour> list, HookKind hook)

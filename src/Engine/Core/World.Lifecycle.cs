@@ -7,40 +7,55 @@ public sealed partial class World
     readonly List<GameBehaviour> updaters = new();
     readonly List<GameBehaviour> lateUpdaters = new();
     internal readonly CoroutineRunner coroutines = new();
+    // Hooks may add or remove components and children while an object is walked: walk a copy.
+    readonly ListPool<Component> componentCopies = new();
+    readonly ListPool<GameObject> objectCopies = new();
 
     internal void AwakeObject(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        var components = componentCopies.Copy(o.components);
+        foreach (var c in components)
             if (c is GameBehaviour b) AwakeBehaviour(b);
-        foreach (var child in o.children.ToArray())
+        componentCopies.Return(components);
+        var children = objectCopies.Copy(o.children);
+        foreach (var child in children)
             if (child.activeSelf) AwakeObject(child);
+        objectCopies.Return(children);
     }
 
     internal void EnableObject(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        var components = componentCopies.Copy(o.components);
+        foreach (var c in components)
             if (c is GameBehaviour b) EnableBehaviour(b);
-        foreach (var child in o.children.ToArray())
+        componentCopies.Return(components);
+        var children = objectCopies.Copy(o.children);
+        foreach (var child in children)
             if (child.activeSelf) EnableObject(child);
+        objectCopies.Return(children);
     }
 
     internal void DisableObject(GameObject o)
     {
-        foreach (var c in o.components.ToArray())
+        var components = componentCopies.Copy(o.components);
+        foreach (var c in components)
             if (c is GameBehaviour b)
             {
                 coroutines.StopAll(b);
                 DisableBehaviour(b);
             }
-        foreach (var child in o.children.ToArray())
+        componentCopies.Return(components);
+        var children = objectCopies.Copy(o.children);
+        foreach (var child in children)
             if (child.activeSelf) DisableObject(child);
+        objectCopies.Return(children);
     }
 
     internal void AwakeBehaviour(GameBehaviour b)
     {
         if (b.awoken || b.IsDestroyed) return;
         b.awoken = true;
-        if (b.hooks.HasFlag(HookKind.Awake)) Invoke(b, HookKind.Awake);
+        if (b.Handles(HookKind.Awake)) Invoke(b, HookKind.Awake);
     }
 
     internal void EnableBehaviour(GameBehaviour b)
@@ -50,7 +65,7 @@ public sealed partial class World
         b.enabledCalled = true;
         b.gameObject.behavioursVersion++;
         if (!b.started) pendingStart.Add(b);
-        if (b.hooks.HasFlag(HookKind.OnEnable)) Invoke(b, HookKind.OnEnable);
+        if (b.Handles(HookKind.OnEnable)) Invoke(b, HookKind.OnEnable);
     }
 
     internal void DisableBehaviour(GameBehaviour b)
@@ -58,6 +73,6 @@ public sealed partial class World
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
         b.gameObject.behavioursVersion++;
-        if (b.hooks.HasFlag(HookKind.OnDisable)) Invoke(b, HookKind.OnDisable);
+        if (b.Handles(HookKind.OnDisable)) Invoke(b, HookKind.OnDisable);
     }
 }

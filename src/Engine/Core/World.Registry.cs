@@ -54,9 +54,9 @@ public sealed partial class World
 
         if (c is not GameBehaviour b) return;
         b.hooks = HookTable.For(type);
-        if (b.hooks.HasFlag(HookKind.FixedUpdate)) fixedUpdaters.Add(b);
-        if (b.hooks.HasFlag(HookKind.Update)) updaters.Add(b);
-        if (b.hooks.HasFlag(HookKind.LateUpdate)) lateUpdaters.Add(b);
+        if (b.Handles(HookKind.FixedUpdate)) fixedUpdaters.Add(b);
+        if (b.Handles(HookKind.Update)) updaters.Add(b);
+        if (b.Handles(HookKind.LateUpdate)) lateUpdaters.Add(b);
 
         if (!IsBuilding && obj.activeInHierarchy)
         {

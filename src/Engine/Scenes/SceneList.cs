@@ -45,7 +45,12 @@ public sealed class SceneList
     {
         if (pendingLoad is not int index) return;
         pendingLoad = null;
+        Load(index);
+    }
 
+    // Apart from the check above, whose every-frame call must not pay for the builder's closure.
+    void Load(int index)
+    {
         foreach (var obj in world.objects.ToArray())
             if (!obj.IsDestroyed && obj.parent == null && obj.scene != persistent)
                 world.DestroyNow(obj);

@@ -108,12 +108,17 @@ internal sealed class CoroutineRunner
         ResumeWaiters(world, co);
     }
 
-    // Like a nested routine, a routine that yielded this one goes on in the frame it ends.
+    // Like a nested routine, a routine that yielded this one goes on in the frame it ends. The list
+    // only grows while routines run (the sweep comes after), so walking the ones there now is a snapshot.
     void ResumeWaiters(World world, Coroutine finished)
     {
-        foreach (var w in running.ToArray())
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var w = running[i];
             if (!w.done && w.wait == finished && world.Clock.FrameCount >= w.resumeFrame
                 && !w.owner.IsDestroyed && w.owner.gameObject.activeInHierarchy) Advance(world, w);
+        }
     }
 
     static void SetWait(World world, Coroutine co, object? y)
