@@ -31,11 +31,10 @@ public class CrowdBenchmark
         }
         // Long enough for the crowd to fill the street and the first of it to reach the far ends.
         for (int i = 0; i < 60 * 60; i++) world.Tick(Frame);
-        using (world.Enter())
-        {
-            int registered = PeopleManager.Instance?.peoples.Count ?? 0;
-            if (registered < Clients) throw new InvalidOperationException($"The crowd did not fill: {registered} clients.");
-        }
+        // Entered once for the run, as the hosts do: entering afresh each frame would allocate.
+        world.Enter();
+        int registered = PeopleManager.Instance?.peoples.Count ?? 0;
+        if (registered < Clients) throw new InvalidOperationException($"The crowd did not fill: {registered} clients.");
     }
 
     [GlobalCleanup]

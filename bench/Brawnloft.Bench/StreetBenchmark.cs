@@ -85,7 +85,8 @@ public class StreetBenchmark
                 if (x > ClientsBalance.Generator1End.X - 1f) c.MoveTo(ClientsBalance.Generator2End);
                 else if (x < ClientsBalance.Generator2End.X + 1f) c.MoveTo(ClientsBalance.Generator1End);
             }
+            // Inside the scope: entering the world afresh for the tick would allocate.
+            world.Tick(Frame);
         }
-        world.Tick(Frame);
     }
 }

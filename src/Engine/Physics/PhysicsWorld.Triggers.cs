@@ -7,7 +7,10 @@ public sealed partial class PhysicsWorld
     // The moving colliders by layer, so a trigger never walks the colliders of layers it does not meet.
     readonly LayerBucket?[] movingByLayer = new LayerBucket?[LayerMatrix.Count];
     uint movingLayers, staticLayers, triggerLayers;
-    readonly int[] triggersByLayer = new int[LayerMatrix.Count];
+    readonly int[] staticTriggersByLayer = new int[LayerMatrix.Count];
+    readonly int[] movingTriggersByLayer = new int[LayerMatrix.Count];
+    // The layers whose buckets the moving triggers of a layer leave alone this step, by layer.
+    readonly uint[] leftToThem = new uint[LayerMatrix.Count];
     readonly List<int> candidates = new();
     readonly List<TriggerPair> pairs = new();
     readonly Dictionary<long, int> pairIndex = new();
@@ -26,7 +29,8 @@ public sealed partial class PhysicsWorld
         triggers.Clear();
         foreach (var bucket in movingByLayer) bucket?.Clear();
         movingLayers = staticLayers = triggerLayers = 0;
-        Array.Clear(triggersByLayer);
+        Array.Clear(staticTriggersByLayer);
+        Array.Clear(movingTriggersByLayer);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -43,25 +47,58 @@ public sealed partial class PhysicsWorld
             if (c.moving)
             {
                 var bucket = movingByLayer[layer] ??= new LayerBucket(BroadPhaseCell);
-                bucket.Add(movingColliders.Count);
+                bucket.Add(movingColliders.Count, c);
                 movingColliders.Add(c);
                 movingLayers |= 1u << layer;
             }
             if (c.isTrigger)
             {
                 triggers.Add(c);
-                triggersByLayer[layer]++;
+                if (c.moving) movingTriggersByLayer[layer]++;
+                else staticTriggersByLayer[layer]++;
                 triggerLayers |= 1u << layer;
             }
         }
+        ShareTheLooking();
         for (uint present = movingLayers; present != 0; present &= present - 1)
         {
             int layer = BitOperations.TrailingZeroCount(present);
             int queries = 0;
             for (uint seekers = Layers.Row(layer) & triggerLayers; seekers != 0; seekers &= seekers - 1)
-                queries += triggersByLayer[BitOperations.TrailingZeroCount(seekers)];
+            {
+                int seeker = BitOperations.TrailingZeroCount(seekers);
+                queries += staticTriggersByLayer[seeker];
+                if ((leftToThem[seeker] & (1u << layer)) == 0) queries += movingTriggersByLayer[seeker];
+            }
             movingByLayer[layer]!.Seal(movingColliders, queries);
         }
+    }
+
+    // Two layers of moving triggers would each look for the other; the one with more members
+    // leaves it to the other, whose every member looks anyway. A crowd of client bodies thus
+    // never looks for the player: the player's volumes find the clients.
+    void ShareTheLooking()
+    {
+        for (uint a = movingLayers; a != 0; a &= a - 1)
+        {
+            int la = BitOperations.TrailingZeroCount(a);
+            uint left = 0;
+            for (uint b = Layers.Row(la) & movingLayers; b != 0; b &= b - 1)
+            {
+                int lb = BitOperations.TrailingZeroCount(b);
+                if (lb != la && LeavesTo(la, lb)) left |= 1u << lb;
+            }
+            leftToThem[la] = left;
+        }
+    }
+
+    bool LeavesTo(int a, int b)
+    {
+        var ba = movingByLayer[a]!;
+        var bb = movingByLayer[b]!;
+        if (!bb.AllTriggers) return false;
+        bool theyLeaveItToUs = ba.AllTriggers && (bb.Count > ba.Count || (bb.Count == ba.Count && b > a));
+        return !theyLeaveItToUs;
     }
 
     // Every trigger looks for moving colliders around it, among the layers it meets; a moving
@@ -74,20 +111,24 @@ public sealed partial class PhysicsWorld
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
-            uint row = Layers.Row(trigger.layer);
+            int own = trigger.layer;
+            uint row = Layers.Row(own);
             uint reach = row & movingLayers;
+            if (trigger.moving) reach &= ~leftToThem[own];
             while (reach != 0)
             {
                 int layer = BitOperations.TrailingZeroCount(reach);
                 reach &= reach - 1;
                 candidates.Clear();
                 movingByLayer[layer]!.Query(trigger.worldMin, trigger.worldMax, movingColliders, candidates);
+                // Whether the moving triggers found here look for this one's layer as well.
+                bool theyLook = (leftToThem[layer] & (1u << own)) == 0;
                 for (int k = 0; k < candidates.Count; k++)
                 {
                     var other = movingColliders[candidates[k]];
                     if (other == trigger) continue;
-                    // Two moving triggers find each other twice; keep one.
-                    if (trigger.moving && other.isTrigger && other.id < trigger.id) continue;
+                    // Two moving triggers that both look find each other twice; keep one.
+                    if (trigger.moving && other.isTrigger && theyLook && other.id < trigger.id) continue;
                     if (trigger.moving && trigger.bodyObject == other.bodyObject) continue;
                     if (Overlaps(trigger, other)) Touch(trigger, other);
                 }

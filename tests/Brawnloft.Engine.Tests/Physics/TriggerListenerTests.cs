@@ -134,6 +134,48 @@ public class TriggerListenerTests
         Assert.Equal(Inside(0) + Inside(30), world.Physics.PairCount);
     }
 
+    // A layer of many moving triggers leaves the looking to a layer of few; every pair must still
+    // be found once, whichever of the two was made first.
+    [Theory]
+    [InlineData(30, 3)]
+    [InlineData(3, 30)]
+    [InlineData(4, 4)]
+    public void Two_layers_of_moving_triggers_meet_each_pair_once(int many, int few)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var movers = new List<(GameObject obj, TriggerRecorder heard, int layer)>();
+        void Mover(float x, int layer)
+        {
+            var m = new GameObject("mover");
+            m.transform.position = new Vector3(x, 0.5f, 0);
+            m.AddComponent<RigidBody>().isKinematic = true;
+            var sphere = m.AddComponent<SphereCollider>();
+            // Distances come in tenths; touching needs less than 0.54, far from any of them.
+            sphere.radius = 0.27f;
+            sphere.isTrigger = true;
+            sphere.layer = layer;
+            movers.Add((m, m.AddComponent<TriggerRecorder>(), layer));
+        }
+        world.Build(() =>
+        {
+            // Layer 2 a little off layer 1's spacing, so some pairs overlap and some do not.
+            for (int i = 0; i < few / 2; i++) Mover(i * 1.7f, 2);
+            for (int i = 0; i < many; i++) Mover(i * 1.0f, 1);
+            for (int i = few / 2; i < few; i++) Mover(i * 1.7f, 2);
+        });
+        world.Physics.Layers.SetMeets(1, 1, false);
+        world.Physics.Layers.SetMeets(2, 2, false);
+        world.Tick(1f / 60);
+        world.Tick(1f / 60);
+
+        int Partners((GameObject obj, TriggerRecorder heard, int layer) m) => movers.Count(o =>
+            o.layer != m.layer && MathF.Abs(o.obj.transform.position.X - m.obj.transform.position.X) < 0.54f);
+        int pairs = movers.Where(m => m.layer == 1).Sum(Partners);
+        Assert.True(pairs > 0);
+        Assert.Equal(pairs, world.Physics.PairCount);
+        Assert.All(movers, m => Assert.Equal(Partners(m), m.heard.log.Count(e => e == "Enter")));
+    }
+
     [Fact]
     public void A_collider_moved_to_a_layer_that_does_not_meet_leaves_with_an_exit()
     {

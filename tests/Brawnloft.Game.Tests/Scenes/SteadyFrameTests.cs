@@ -1,0 +1,38 @@
+using Tarvik.Brawnloft;
+
+namespace Brawnloft.Game.Tests.Scenes;
+
+/// <summary>The gym between arrivals: frames that make no objects must not feed the collector.</summary>
+public class SteadyFrameTests
+{
+    [Fact]
+    public void Frames_of_the_gym_that_make_no_objects_allocate_nothing()
+    {
+        var world = new World(new WorldOptions { Seed = 1, Prefs = new MemoryPrefsStore() });
+        using var inWorld = world.Enter();
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(GameScenes.Gym);
+        // The first clients come out and walk off along the street; then no more come.
+        world.Step(120);
+        foreach (var g in world.FindObjectsOfType<Generator_Enemie>()) g.enabled = false;
+        world.Step(60);
+        Assert.NotEmpty(PeopleManager.Instance!.peoples);
+
+        long allocated = 0;
+        int measured = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            int objects = world.ObjectCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Tick(Stepping.Frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (world.ObjectCount > objects) continue;
+            allocated += bytes;
+            measured++;
+        }
+
+        Assert.True(measured > 250, $"only {measured} frames without new objects");
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, world.ExceptionCount);
+    }
+}
