@@ -28,20 +28,24 @@ public sealed partial class World
         return null;
     }
 
-    Type[] TypesAssignableTo(Type t)
+    static int typeSlots;
+    internal static int NewTypeSlot() => Interlocked.Increment(ref typeSlots) - 1;
+
+    // The component lists of every registered type assignable to T, by T's slot; managers that
+    // are looked up every frame but not in the scene cost an array read, not a search.
+    List<Component>[]?[] assignableLists = new List<Component>[]?[16];
+
+    List<Component>[] ListsAssignableTo<T>()
     {
-        if (!assignableTypes.TryGetValue(t, out var types))
-        {
-            types = byType.Keys.Where(t.IsAssignableFrom).ToArray();
-            assignableTypes[t] = types;
-        }
-        return types;
+        int slot = TypeSlot<T>.Index;
+        if (slot >= assignableLists.Length) Array.Resize(ref assignableLists, Math.Max(slot + 1, assignableLists.Length * 2));
+        return assignableLists[slot] ??= byType.Where(kv => typeof(T).IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var type in TypesAssignableTo(typeof(T)))
-            foreach (var c in byType[type])
+        foreach (var list in ListsAssignableTo<T>())
+            foreach (var c in list)
                 if (!c.destroyed && (includeInactive || c.isActiveAndEnabled)) return c as T;
         return null;
     }
@@ -57,8 +61,8 @@ public sealed partial class World
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
-        foreach (var type in TypesAssignableTo(typeof(T)))
-            foreach (var c in byType[type])
+        foreach (var list in ListsAssignableTo<T>())
+            foreach (var c in list)
                 if (!c.destroyed && (includeInactive || c.isActiveAndEnabled)) results.Add((c as T)!);
     }
 }

@@ -5,7 +5,6 @@ public sealed partial class World
     internal readonly List<GameObject> objects = new();
     readonly Dictionary<string, List<GameObject>> byTag = new();
     readonly Dictionary<Type, List<Component>> byType = new();
-    readonly Dictionary<Type, Type[]> assignableTypes = new();
 
     /// <summary>
     /// Every object in creation order, inactive ones included; destroyed ones may stay listed for a
@@ -47,7 +46,7 @@ public sealed partial class World
         if (!byType.TryGetValue(type, out var list))
         {
             byType[type] = list = new List<Component>();
-            assignableTypes.Clear();
+            Array.Clear(assignableLists);
         }
         list.Add(c);
         listedComponents++;

@@ -26,6 +26,9 @@ public sealed class NavAgent : MovingBody
     internal Vector3 plannedDestination;
     internal int planGridVersion = -1;
     internal float currentSpeed;
+    // The last direction of travel and the rotation that faces it.
+    internal Vector2 lookHeading;
+    internal Quaternion look = Quaternion.Identity;
     internal float remaining;
     internal float drift;
 

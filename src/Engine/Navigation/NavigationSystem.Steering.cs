@@ -108,8 +108,15 @@ public sealed partial class NavigationSystem
 
         if (agent.updateRotation && moved.LengthSquared() > 1e-10f)
         {
-            var look = MathUtil.LookRotation(new Vector3(moved.X, 0, moved.Y), Vector3.UnitY);
-            t.rotation = MathUtil.RotateTowards(t.rotation, look, agent.angularSpeed * dt);
+            // Walking on the way it faces, as it mostly does, costs no turn at all.
+            var heading = Vector2.Normalize(moved);
+            if (heading != agent.lookHeading)
+            {
+                agent.lookHeading = heading;
+                agent.look = Quaternion.Normalize(MathUtil.LookRotation(new Vector3(moved.X, 0, moved.Y), Vector3.UnitY));
+            }
+            var facing = t.rotation;
+            if (facing != agent.look) t.rotation = MathUtil.RotateTowards(facing, agent.look, agent.angularSpeed * dt);
         }
     }
 
