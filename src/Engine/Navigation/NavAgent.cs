@@ -29,6 +29,10 @@ public sealed class NavAgent : MovingBody
     // The last direction of travel and the rotation that faces it.
     internal Vector2 lookHeading;
     internal Quaternion look = Quaternion.Identity;
+    // Where the next corner was last seen from and how far from there it surely stays in sight.
+    internal int sightGrid = -1;
+    internal Vector2 sightCorner, sightFrom;
+    internal float sightSlack;
     internal float remaining;
     internal float drift;
 

@@ -19,6 +19,9 @@ internal sealed class NavGrid
     byte[] walkable = Array.Empty<byte>();
     int[] region = Array.Empty<int>();
     int[] stack = Array.Empty<int>();
+    // Cells from each walkable cell to the nearest blocked one or the edge, counted as a king
+    // moves, so never more than the true distance: what a line's corridor leaves either side.
+    ushort[] room = Array.Empty<ushort>();
 
     public float MaxX => OriginX + Width * Cell;
     public float MaxZ => OriginZ + Height * Cell;
@@ -39,6 +42,7 @@ internal sealed class NavGrid
             walkable = new byte[n];
             region = new int[n];
             stack = new int[n];
+            room = new ushort[n];
         }
         Array.Fill(walkable, (byte)1, 0, n);
 
@@ -51,7 +55,44 @@ internal sealed class NavGrid
             else BlockBox(c.worldMin.X, c.worldMin.Z, c.worldMax.X, c.worldMax.Z, radius, r2);
         }
         LabelRegions();
+        MeasureRoom();
         Version++;
+    }
+
+    // Two sweeps of a chessboard distance transform, the edge counting as blocked.
+    void MeasureRoom()
+    {
+        int w = Width, h = Height;
+        for (int z = 0; z < h; z++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = z * w + x;
+                if (walkable[i] == 0) { room[i] = 0; continue; }
+                int best = Math.Min(Math.Min(x, z), Math.Min(w - 1 - x, h - 1 - z)) + 1;
+                if (x > 0) best = Math.Min(best, room[i - 1] + 1);
+                if (z > 0)
+                {
+                    best = Math.Min(best, room[i - w] + 1);
+                    if (x > 0) best = Math.Min(best, room[i - w - 1] + 1);
+                    if (x < w - 1) best = Math.Min(best, room[i - w + 1] + 1);
+                }
+                room[i] = (ushort)Math.Min(best, ushort.MaxValue);
+            }
+        for (int z = h - 1; z >= 0; z--)
+            for (int x = w - 1; x >= 0; x--)
+            {
+                int i = z * w + x;
+                if (walkable[i] == 0) continue;
+                int best = room[i];
+                if (x < w - 1) best = Math.Min(best, room[i + 1] + 1);
+                if (z < h - 1)
+                {
+                    best = Math.Min(best, room[i + w] + 1);
+                    if (x < w - 1) best = Math.Min(best, room[i + w + 1] + 1);
+                    if (x > 0) best = Math.Min(best, room[i + w - 1] + 1);
+                }
+                room[i] = (ushort)best;
+            }
     }
 
     // A cell is blocked when its centre lies within the radius of the box (rounded corners).
@@ -180,12 +221,21 @@ internal sealed class NavGrid
     /// True when the segment crosses only walkable cells. Passing exactly through a cell corner
     /// needs both side cells free, matching the path finder's no-corner-cutting rule.
     /// </summary>
-    public bool LineOfSight(Vector2 a, Vector2 b)
+    public bool LineOfSight(Vector2 a, Vector2 b) => LineOfSight(a, b, out _);
+
+    /// <summary>
+    /// Whether the line is clear, and if so how far its start may move with the line from there to
+    /// <paramref name="b"/> still clear: the corridor the line keeps from every blocked cell.
+    /// </summary>
+    public bool LineOfSight(Vector2 a, Vector2 b, out float slack)
     {
+        slack = 0f;
+        int least = int.MaxValue;
         float gx = (a.X - OriginX) / Cell, gz = (a.Y - OriginZ) / Cell;
         float tx = (b.X - OriginX) / Cell, tz = (b.Y - OriginZ) / Cell;
         int x = (int)MathF.Floor(gx), z = (int)MathF.Floor(gz);
         if (!IsWalkable(x, z)) return false;
+        least = room[z * Width + x];
         float dx = tx - gx, dz = tz - gz;
         int sx = dx > 0 ? 1 : -1, sz = dz > 0 ? 1 : -1;
         float adx = MathF.Abs(dx), adz = MathF.Abs(dz);
@@ -217,7 +267,11 @@ internal sealed class NavGrid
                 tMaxZ += tDeltaZ;
             }
             if (!IsWalkable(x, z)) return false;
+            least = Math.Min(least, room[z * Width + x]);
         }
+        // A point of the line is in a cell whose blocked neighbours are least cells off, so at
+        // least least - 1 cells away; one more cell spares the corner cells a passing line checks.
+        slack = MathF.Max(0f, (least - 2) * Cell);
         return true;
     }
 }

@@ -217,7 +217,7 @@ internal sealed class NavSeparation
             if (drift >= DriftCheck)
             {
                 var c = agent.corners[agent.cornerIndex];
-                if (!grid.LineOfSight(to, new Vector2(c.X, c.Z))) return;
+                if (!InSight(agent, grid, to, new Vector2(c.X, c.Z))) return;
                 drift = 0f;
             }
             agent.drift = drift;
@@ -227,6 +227,21 @@ internal sealed class NavSeparation
         t.position = new Vector3(to.X, p.Y, to.Y);
         agent.velocity += new Vector3(moved.X, 0f, moved.Y) / dt;
         // The remaining length is a push out at most until the next step measures it again.
+    }
+
+    // A corner seen from a point stays in sight from anywhere within the room the line kept from
+    // the walls, so in open ground a jostled agent does not trace the line again and again.
+    static bool InSight(NavAgent agent, NavGrid grid, Vector2 from, Vector2 corner)
+    {
+        if (agent.sightGrid == grid.Version && agent.sightCorner == corner
+            && Vector2.DistanceSquared(from, agent.sightFrom) < agent.sightSlack * agent.sightSlack)
+            return true;
+        if (!grid.LineOfSight(from, corner, out float slack)) return false;
+        agent.sightGrid = grid.Version;
+        agent.sightCorner = corner;
+        agent.sightFrom = from;
+        agent.sightSlack = slack;
+        return true;
     }
 
     static bool Walkable(NavGrid grid, Vector2 p) => grid.Contains(p) && grid.IsWalkable(grid.CellOf(p));
