@@ -32,6 +32,9 @@ public abstract class GameBehaviour : Component
 
     internal override bool isActiveAndEnabled => enabledValue && base.isActiveAndEnabled;
 
+    /// <summary>The same as <see cref="isActiveAndEnabled"/>, without the virtual calls, for the per-frame loops.</summary>
+    internal bool IsLive => enabledValue && !destroyed && owner is { destroyed: false, activeInHierarchyValue: true };
+
     public bool IsActiveAndEnabled => isActiveAndEnabled;
 
     protected internal virtual void Awake() { }

@@ -80,7 +80,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.started && b.isActiveAndEnabled && !b.IsDestroyed) Invoke(b, hook);
+            if (b.started && b.IsLive) Invoke(b, hook);
         }
     }
 

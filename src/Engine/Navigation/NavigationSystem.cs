@@ -151,7 +151,7 @@ public sealed partial class NavigationSystem
         for (int j = 0; j < n && j < agents.Count; j++)
         {
             var agent = agents[(j + offset) % agents.Count];
-            if (agent.isActiveAndEnabled) UpdateAgent(agent, dt, ref budget);
+            if (agent.IsLive) UpdateAgent(agent, dt, ref budget);
         }
         if (KeepApart && agents.Count > 1)
             separation.Apply(agents, grid, dt, PersonalSpace, ArrivalFade, SidestepSpeed);

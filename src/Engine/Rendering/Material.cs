@@ -6,11 +6,12 @@ public sealed class Material
     /// <summary>The property of the base texture, the one scrolled to animate a surface.</summary>
     public const string BaseMap = "_BaseMap";
 
-    readonly Dictionary<string, Vector2> offsets = new();
+    // Made on the first offset: most of a figure's many surfaces never scroll.
+    Dictionary<string, Vector2>? offsets;
 
     public Color color { get; set; } = Color.white;
     public string? texture { get; set; }
 
-    public void SetTextureOffset(string property, Vector2 offset) => offsets[property] = offset;
-    public Vector2 GetTextureOffset(string property) => offsets.TryGetValue(property, out var v) ? v : Vector2.Zero;
+    public void SetTextureOffset(string property, Vector2 offset) => (offsets ??= new())[property] = offset;
+    public Vector2 GetTextureOffset(string property) => offsets != null && offsets.TryGetValue(property, out var v) ? v : Vector2.Zero;
 }
