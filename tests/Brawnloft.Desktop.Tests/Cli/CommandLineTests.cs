@@ -54,6 +54,9 @@ public class CommandLineTests
     [InlineData("--fps", "-1")]
     [InlineData("--fps", "1001")]
     [InlineData("--fps", "x")]
+    [InlineData("--crowd", "-1")]
+    [InlineData("--crowd", "many")]
+    [InlineData("--crowd", "100001")]
     public void BadCommandLinesPrintUsageAndExit2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -106,7 +109,7 @@ public class CommandLineTests
         Assert.Contains("Usage:", stdout);
         Assert.Contains("brawnloft [options]", stdout);
         foreach (var option in new[] { "--frames", "--screenshot", "--headless", "--seconds", "--seed", "--walk", "--save",
-                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--no-ad-cap", "--msaa", "--fps", "--profile", "--version" })
+                     "--fresh", "--log", "--size", "--offline", "--channel", "--no-video", "--no-ad-cap", "--msaa", "--fps", "--profile", "--crowd", "--version" })
             Assert.Contains(option, stdout);
         // The keys the game reads, the debug ones included, and every exit code.
         foreach (var key in new[] { "Esc", "F11", "F12", "M ", "V ", "T ", "B ", "G " })

@@ -51,6 +51,17 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void ACrowdRunKeepsTheExtraClientsOnTheStreetAndTimesItsFrames()
+    {
+        var report = RunHeadless("--seconds", "30", "--crowd", "30", "--fresh", "--log", "-");
+
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        // The street's own clients come on top of the crowd.
+        Assert.True(report.GetProperty("clients").GetInt32() >= 30);
+        Assert.True(report.GetProperty("usPerFrame").GetDouble() > 0);
+    }
+
+    [Fact]
     public void TheSameSeedAndWalkReplayExactly()
     {
         string[] args = ["--seconds", "20", "--seed", "5", "--walk", "20,-48 0,-50", "--fresh", "--log", "-"];
