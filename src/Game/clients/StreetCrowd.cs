@@ -10,6 +10,12 @@ public class StreetCrowd : GameBehaviour
 {
     /// <summary>Seconds over which a full crowd comes out, so it strings out along the street.</summary>
     public const float FillSeconds = 20f;
+    /// <summary>
+    /// The crowd keeps to its side of the road, each way a lane off the street's walking line and
+    /// still well inside the street-end volumes, so a large crowd streams past itself instead of
+    /// meeting head on all along the line.
+    /// </summary>
+    public const float LaneOffset = 1.5f;
 
     public int extraClients;
     public Generator_Enemie[] generators = Array.Empty<Generator_Enemie>();
@@ -31,17 +37,18 @@ public class StreetCrowd : GameBehaviour
         crowd.extraClients = extraClients;
         crowd.generators = new[]
         {
-            IdleGenerator(obj, "Crowd Generator 1", 1, ClientsBalance.Generator1Position),
-            IdleGenerator(obj, "Crowd Generator 2", 2, ClientsBalance.Generator2Position),
+            IdleGenerator(obj, "Crowd Generator 1", 1, ClientsBalance.Generator1Position, +LaneOffset),
+            IdleGenerator(obj, "Crowd Generator 2", 2, ClientsBalance.Generator2Position, -LaneOffset),
         };
         Objects.DontDestroyOnLoad(obj);
         return crowd;
     }
 
     // The generator's own spawning, without its batches and timer.
-    static Generator_Enemie IdleGenerator(GameObject parent, string name, int number, Vector3 position)
+    static Generator_Enemie IdleGenerator(GameObject parent, string name, int number, Vector3 position, float lane)
     {
-        var g = ClientsArea.BuildGenerator(name, number, position);
+        var g = ClientsArea.BuildGenerator(name, number, position + new Vector3(0f, 0f, lane));
+        if (g.streetEnd is { } end) g.streetEnd = end + new Vector3(0f, 0f, lane);
         g.transform.SetParent(parent.transform, worldPositionStays: true);
         g.enemiesNumber = 0;
         g.enabled = false;
