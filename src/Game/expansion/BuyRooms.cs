@@ -89,7 +89,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         if (level.currentLevel < levelOfPlayerNeeded)
         {
             desactiveUntilLevel?.SetActive(false);
-            if (priceText.Exists()) priceText!.text = string.Format(CultureInfo.InvariantCulture, "Lv {0} ", levelOfPlayerNeeded);
+            if (priceText.Exists()) priceText!.text = LevelLabel();
             if (box != null) box.enabled = false;
             return;
         }
@@ -97,6 +97,20 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         reachedLevelTobuy = true;
         PurchasePayment.ShowPrice(this);
         if (box != null) box.enabled = true;
+    }
+
+    // Shown every frame until the level is reached: made once, not formatted afresh each time.
+    string? levelLabel;
+    int levelLabelFor;
+
+    string LevelLabel()
+    {
+        if (levelLabel == null || levelLabelFor != levelOfPlayerNeeded)
+        {
+            levelLabel = string.Format(CultureInfo.InvariantCulture, "Lv {0} ", levelOfPlayerNeeded);
+            levelLabelFor = levelOfPlayerNeeded;
+        }
+        return levelLabel;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -185,6 +185,7 @@ public static class ExpansionArea
         var site = Child(root, "Statue", Flat(ExpansionLayout.StatueAt));
         var stages = ExpansionModels.StatueStages(site);
         var solid = stages[0].AddComponent<BoxCollider>();
+        solid.layer = PhysicsLayers.Scenery;
         solid.size = ExpansionLayout.StatueSolid;
         solid.center = new Vector3(0f, ExpansionLayout.StatueSolid.Y / 2f, 0f);
         foreach (var stage in stages) Grow(stage);
@@ -386,6 +387,7 @@ public static class ExpansionArea
     {
         var box = obj.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        box.layer = PhysicsLayers.Volumes;
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
@@ -393,6 +395,7 @@ public static class ExpansionArea
     static void Solid(GameObject obj, Vector3 size)
     {
         var box = obj.AddComponent<BoxCollider>();
+        box.layer = PhysicsLayers.Scenery;
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
