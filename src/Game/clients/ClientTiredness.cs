@@ -30,6 +30,8 @@ public class ClientTiredness : GameBehaviour
 
     public void GainTiredness()
     {
+        // Punched earlier this frame and gone at its end: listing it again would leave a dead entry behind for good.
+        if (clientBehaviour?.Client is { isDead: true }) return;
         if (currentTired < maxTired)
         {
             currentTired += (maxTired - _startingTired) / secondsOfLevel * Time.deltaTime;

@@ -124,7 +124,8 @@ public class WorkoutTests
         Assert.Null(machine.claimedBy);
         Assert.False(machine._moneyToGetnew!.activeSelf);
         Assert.True(machine.GetComponent<BoxCollider>()!.enabled);
-        Assert.DoesNotContain(w.In(() => PropManager.instance!.npcList), o => o.Exists());
+        // Its tiredness ran after the punch in that frame; the registry is left empty all the same.
+        Assert.Empty(w.In(() => PropManager.instance!.npcList));
         Assert.Equal(1, w.In(() => RunTally.Current.punched));
     }
 
