@@ -1,5 +1,6 @@
 using Brawnloft.Desktop.Cli;
 using Brawnloft.Desktop.Hosting;
+using Brawnloft.Desktop.Simulation;
 using Brawnloft.Desktop.Window;
 
 namespace Brawnloft.Desktop;
@@ -9,6 +10,8 @@ public static class Program
     public const int ExitOk = 0, ExitCannotRun = 1, ExitUsage = 2;
     /// <summary>The run ended but its progress did not reach the disk.</summary>
     public const int ExitSaveFailed = 3;
+    /// <summary>A replay ended somewhere else than the run it was recorded from.</summary>
+    public const int ExitReplayDiffers = 4;
 
     public static int Main(string[] args)
     {
@@ -35,6 +38,20 @@ public static class Program
         var options = cli.Options(parsed);
         if (RefusedPath(options, stderr)) return ExitUsage;
 
+        InputRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try { replay = InputRecording.Load(replayPath); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                stderr.WriteLine($"brawnloft: --replay {replayPath} cannot be played: {ex.Message}");
+                return ExitUsage;
+            }
+            options = GameSession.ReplayOptions(options, replay.Header);
+        }
+
+        if (options.Runs is int runs) return new BatchRunner(options, runs, stdout, stderr).Run();
+
         // Raylib dies inside window creation without a display; find out before touching it.
         if (!options.Headless && !DisplayCheck.HasDisplay(env))
         {
@@ -46,7 +63,7 @@ public static class Program
         int code;
         try
         {
-            session = new GameSession(options, stderr);
+            session = new GameSession(options, stderr, replay: replay);
             code = options.Headless ? HeadlessHost.Run(session, stdout) : WindowHost.Run(session, stdout, stderr);
         }
         catch (Exception ex)
@@ -58,6 +75,15 @@ public static class Program
         finally
         {
             session?.Dispose();
+        }
+        if (session?.ReplayDifferences is { } diffs)
+        {
+            if (diffs.Count == 0) stderr.WriteLine($"brawnloft: the replay reached the recorded run's state after {session.Frames} frames.");
+            else
+            {
+                stderr.WriteLine($"brawnloft: the replay differs from the recorded run: {string.Join("; ", diffs)}.");
+                if (code == ExitOk) code = ExitReplayDiffers;
+            }
         }
         if (code == ExitOk && session is { ProgressLost: true })
         {
@@ -74,6 +100,9 @@ public static class Program
         // --fresh never touches the save file, so whatever it is does no harm.
         string? refusal = options.SavePath != null && !options.Fresh ? PathCheck.SaveRefusal(options.SavePath) : null;
         if (refusal == null && options.LogPath is { } log && log != "-") refusal = PathCheck.LogRefusal(log);
+        if (refusal == null && options.ReportPath is { } report) refusal = PathCheck.OutputRefusal("--report", report);
+        if (refusal == null && options.RecordPath is { } record) refusal = PathCheck.OutputRefusal("--record", record);
+        if (refusal == null && options.ReplayPath is { } replay) refusal = PathCheck.InputRefusal("--replay", replay);
         if (refusal == null) return false;
         stderr.WriteLine($"brawnloft: {refusal}");
         return true;

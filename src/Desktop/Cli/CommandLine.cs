@@ -16,15 +16,15 @@ public sealed class CommandLine
 {
     public const string ProgramName = "brawnloft";
     public const double DefaultHeadlessSeconds = 10;
-    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100, MaxFps = 1000, MaxCrowd = 100_000;
+    const int MinSize = 64, MaxSize = 16384, HelpWidth = 100, MaxFps = 1000, MaxCrowd = 100_000, MaxRuns = 100_000;
 
     readonly Command root;
-    readonly Option<int?> frames, seed, fps, crowd;
+    readonly Option<int?> frames, seed, fps, crowd, runs;
     readonly Option<double?> seconds;
     readonly Option<bool> headless, fresh, offline, noVideo, noAdCap, autoplay, profile;
     // On or off as text: a yes/no option would take only true or false.
     readonly Option<string?> msaa;
-    readonly Option<string?> screenshot, save, log, channel;
+    readonly Option<string?> screenshot, save, log, channel, report, record, replay;
     readonly Option<IReadOnlyList<WalkStop>?> walk;
     readonly Option<(int w, int h)?> size;
 
@@ -52,10 +52,16 @@ public sealed class CommandLine
         crowd = Valued("--crowd", "N", "For measuring: keep N extra walking clients on the street.", CrowdSize);
         profile = Flag("--profile", "Add where the frame time goes to the report: world tick, scene, UI, presenting, draw calls, vertices.");
 
+        report = Valued("--report", "PATH",
+            "Write the run's economy to PATH, a CSV row per game minute, and plot it beside it as a PNG; with --runs, a row per run and the milestone plots.", ReportPath);
+        runs = Valued("--runs", "N", "Play N headless games with seeds --seed to --seed+N-1 side by side and print their milestones.", RunCount);
+        record = Valued("--record", "FILE", "Record the run's seed, options and the input of every frame to FILE.", NonEmpty);
+        replay = Valued("--replay", "FILE", "Play back a recording made with --record, with or without a window.", NonEmpty);
+
         root = new Command(ProgramName, "Runs the game in a window, or without one with --headless.")
         {
             frames, seconds, headless, screenshot, seed, walk, autoplay, save, fresh, log, size, offline, channel, noVideo, noAdCap,
-            msaa, fps, profile, crowd,
+            msaa, fps, profile, crowd, report, runs, record, replay,
             new HelpOption { Action = new WriteHelp() },
             new VersionOption(),
         };
@@ -63,6 +69,20 @@ public sealed class CommandLine
         {
             if (r.GetResult(headless) is { Implicit: false } && r.GetResult(screenshot) is { Implicit: false })
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (Given(r, runs))
+            {
+                if (!Given(r, headless)) r.AddError("--runs plays its games without a window; add --headless.");
+                if (Given(r, save)) r.AddError("--runs plays every game on fresh progress in memory; it cannot be used with --save.");
+                if (Given(r, record)) r.AddError("--runs keeps the recordings of the runs that went wrong itself; it cannot be used with --record.");
+            }
+            if (Given(r, replay))
+            {
+                // A replay is only the same game with the recording's own seed, options and input.
+                var clash = new Option[] { seed, walk, autoplay, save, size, offline, channel, noVideo, noAdCap, crowd, runs, record }
+                    .Where(o => Given(r, o)).Select(o => o.Name).ToArray();
+                if (clash.Length > 0)
+                    r.AddError($"--replay plays the recording's own seed, options and input; it cannot be used with {string.Join(", ", clash)}.");
+            }
         });
     }
 
@@ -111,8 +131,13 @@ public sealed class CommandLine
             Fps = result.GetValue(fps),
             Profile = result.GetValue(profile),
             Crowd = result.GetValue(crowd) ?? 0,
+            ReportPath = result.GetValue(report),
+            Runs = result.GetValue(runs),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         };
-        if (o.Headless && o.Frames == null && o.Seconds == null) o = o with { Seconds = DefaultHeadlessSeconds };
+        // A replay lasts as long as its recording.
+        if (o.Headless && o.Frames == null && o.Seconds == null && o.ReplayPath == null) o = o with { Seconds = DefaultHeadlessSeconds };
         return o;
     }
 
@@ -151,9 +176,11 @@ public sealed class CommandLine
         w.WriteLine($"  {Program.ExitCannotRun}  cannot run (no display, no OpenGL, the host failed)");
         w.WriteLine($"  {Program.ExitUsage}  bad command line");
         w.WriteLine($"  {Program.ExitSaveFailed}  the final save of the run failed");
+        w.WriteLine($"  {Program.ExitReplayDiffers}  a replay did not reach the state of its recorded run");
         w.WriteLine();
         w.WriteLine("Runs with --headless or --frames print one line of JSON about the game at the end, with");
-        w.WriteLine("usPerFrame: the mean wall microseconds of a frame after the first few seconds.");
+        w.WriteLine("usPerFrame: the mean wall microseconds of a frame after the first few seconds; --runs ends");
+        w.WriteLine("with a table of milestones and one line of JSON summing the runs up.");
     }
 
     sealed class WriteHelp : SynchronousCommandLineAction
@@ -171,6 +198,8 @@ public sealed class CommandLine
     }
 
     // ---- options and their values -----------------------------------------------------------
+
+    static bool Given(CommandResult r, Option o) => r.GetResult(o) is { Implicit: false };
 
     static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
@@ -236,6 +265,22 @@ public sealed class CommandLine
     static string NonEmpty(string name, string text)
     {
         if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{name} needs a non-empty value.");
+        return text;
+    }
+
+    static int? RunCount(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxRuns)
+            throw new UsageException($"{name} needs a whole number from 1 to {MaxRuns}, not '{text}'.");
+        return n;
+    }
+
+    static string ReportPath(string name, string text)
+    {
+        NonEmpty(name, text);
+        // The plot goes beside the table under the same name; the table cannot be the plot.
+        if (text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"{name} writes a CSV table and a PNG plot beside it; give the table's path (like run.csv), not '{text}'.");
         return text;
     }
 

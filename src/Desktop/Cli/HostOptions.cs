@@ -37,6 +37,13 @@ public sealed record HostOptions
     /// <summary>Extra walking clients kept on the street, for measuring.</summary>
     public int Crowd { get; init; }
 
+    /// <summary>The economy table of the run (or of each run of a batch), its plot beside it.</summary>
+    public string? ReportPath { get; init; }
+    /// <summary>Games to play side by side, seeds <see cref="Seed"/> and up.</summary>
+    public int? Runs { get; init; }
+    public string? RecordPath { get; init; }
+    public string? ReplayPath { get; init; }
+
     /// <summary>Runs that end by themselves print the one-line JSON report.</summary>
     public bool PrintsReport => Headless || Frames.HasValue;
 }

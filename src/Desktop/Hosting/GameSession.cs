@@ -1,6 +1,7 @@
 using Brawnloft.Desktop.Bot;
 using Brawnloft.Desktop.Cli;
 using Brawnloft.Desktop.NativeSdk;
+using Brawnloft.Desktop.Simulation;
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Desktop.Hosting;
@@ -38,8 +39,24 @@ public sealed class GameSession : IDisposable
     /// <summary>The extra street clients of --crowd, if asked for.</summary>
     public StreetCrowd? Crowd { get; }
 
-    public GameSession(HostOptions options, TextWriter stderr)
+    /// <summary>The invariants, the stuck detector and the economy; kept in headless runs, replays and recordings.</summary>
+    public RunChecks? Checks { get; }
+    public InputRecorder? Recorder { get; }
+    public InputReplayer? Replayer { get; }
+    /// <summary>After a replay's last frame: how its state differs from the recorded run's (empty when it does not); null before.</summary>
+    public IReadOnlyList<string>? ReplayDifferences { get; private set; }
+
+    readonly TextWriter stderr;
+    float standInSeconds;
+    bool releaseAfterReplay;
+
+    /// <param name="log">Where the log goes instead of the file or stderr of the options (a batch gathers its runs' logs).</param>
+    /// <param name="replay">A recording to play back; the options must already be its own (<see cref="ReplayOptions"/>).</param>
+    /// <param name="economy">Follows the economy for a batch; a run with --report keeps its own.</param>
+    public GameSession(HostOptions options, TextWriter stderr, ILogSink? log = null, InputRecording? replay = null,
+        EconomySampler? economy = null)
     {
+        this.stderr = stderr;
         Options = options;
         SavePath = Path.GetFullPath(options.SavePath ?? DataPaths.DefaultSavePath());
         DataFolder = Path.GetDirectoryName(SavePath) ?? ".";
@@ -50,12 +67,23 @@ public sealed class GameSession : IDisposable
             // The log is what would record this, so say it where a person may see it.
             if (sink == logFile) stderr.WriteLine($"brawnloft: cannot write the log ({ex.Message}); its lines are lost until it works again.");
         };
-        World.Log.AddSink(OpenLog(options.LogPath ?? DataPaths.DefaultLogPath(SavePath), stderr));
+        World.Log.AddSink(log ?? OpenLog(options.LogPath ?? DataPaths.DefaultLogPath(SavePath), stderr));
         World.Log.Write(LogLevel.Info,
             $"Brawnloft starting: seed {options.Seed}, {(options.Headless ? "headless" : $"window {options.Width}x{options.Height}")}, " +
             $"progress {(options.Fresh ? "fresh in memory" : SavePath)}, channel {options.Channel}{(options.Offline ? ", offline" : "")}.");
 
-        if (!options.Fresh)
+        if (replay != null)
+        {
+            foreach (var (key, v) in replay.Header.progress)
+                switch (v.Kind)
+                {
+                    case PrefKind.Int: World.Prefs.SetInt(key, v.Int); break;
+                    case PrefKind.Float: World.Prefs.SetFloat(key, v.Float); break;
+                    default: World.Prefs.SetString(key, v.String ?? ""); break;
+                }
+            World.Log.Write(LogLevel.Info, $"Replaying {options.ReplayPath}: {replay.FrameCount} frames.");
+        }
+        else if (!options.Fresh)
         {
             var store = new FilePrefsStore(SavePath, World.Log);
             World.ReplacePrefs(store);
@@ -69,11 +97,22 @@ public sealed class GameSession : IDisposable
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
 
-        StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, options.Headless,
+        // A replay's stand-in behaves as the recorded one did, whether this run has a window or not.
+        bool standInHeadless = replay?.Header.standInHeadless ?? options.Headless;
+        StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, standInHeadless,
             options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
         if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
         if (options.Profile) Profile = new FrameProfile(options.Frames);
+        if (replay != null) Replayer = new InputReplayer(replay);
+
+        if (options.ReportPath != null && economy == null) economy = new EconomySampler(OpenTable(options.ReportPath));
+        if (options.Headless || replay != null || options.RecordPath != null || economy != null)
+            Checks = new RunChecks(options.Seed, economy);
+        if (options.RecordPath != null)
+            Recorder = new InputRecorder(OpenOutput(options.RecordPath, "the recording"), new RecordingHeader(
+                options.Seed, standInHeadless, options.Channel, options.Offline, options.NoVideo, options.NoAdCap,
+                options.Width, options.Height, options.Crowd, new Dictionary<string, PrefValue>((World.Prefs as MemoryPrefsStore)?.Values ?? new Dictionary<string, PrefValue>())));
 
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(GameScenes.Boot);
@@ -87,8 +126,49 @@ public sealed class GameSession : IDisposable
         return o.Frames is int f ? Math.Min(f, bySeconds ?? f) : bySeconds;
     }
 
+    /// <summary>The options a replay runs with: the recording's own, and the rest (window, length, log) from the command line.</summary>
+    public static HostOptions ReplayOptions(HostOptions options, RecordingHeader h) => options with
+    {
+        Seed = h.seed, Channel = h.channel, Offline = h.offline, NoVideo = h.noVideo, NoAdCap = h.noAdCap,
+        Width = h.width, Height = h.height, Crowd = h.crowd, Fresh = true, Autoplay = false, Walk = Array.Empty<WalkStop>(),
+    };
+
+    TextWriter OpenTable(string path)
+    {
+        var writer = OpenOutput(path, "the report");
+        owned.Add(writer);
+        return writer;
+    }
+
+    static StreamWriter OpenOutput(string path, string what)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
+            return new StreamWriter(full, append: false, new System.Text.UTF8Encoding(false));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"cannot write {what} to {path}: {ex.Message}", ex);
+        }
+    }
+
     ILogSink OpenLog(string path, TextWriter stderr)
     {
+        var sink = OpenLog(path, stderr, out var file);
+        if (file != null)
+        {
+            owned.Add(file);
+            logFile = file;
+        }
+        return sink;
+    }
+
+    /// <summary>The log at <paramref name="path"/> (the last run's kept as .1), or stderr; <paramref name="file"/> is the file's sink to close.</summary>
+    public static ILogSink OpenLog(string path, TextWriter stderr, out TextWriterLogSink? file)
+    {
+        file = null;
         if (path == "-") return new TextWriterLogSink(stderr);
         try
         {
@@ -104,10 +184,8 @@ public sealed class GameSession : IDisposable
             // Unbuffered, so a line that failed on a full disk is not written again later.
             var stream = new FileStream(full, rotate || kind == FileKind.Missing ? FileMode.Create : FileMode.Append,
                 FileAccess.Write, FileShare.Read, bufferSize: 0);
-            var sink = new TextWriterLogSink(new StreamWriter(stream), ownsWriter: true);
-            owned.Add(sink);
-            logFile = sink;
-            return sink;
+            file = new TextWriterLogSink(new StreamWriter(stream), ownsWriter: true);
+            return file;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -122,22 +200,97 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public void Step(float dt)
     {
-        Walk?.Drive(World);
-        // A scripted walk goes first; the bot takes over once it is done.
-        if (Walk == null || Walk.Done) Bot?.Drive(World);
+        if (Replayer is { Done: false } replayer)
+        {
+            // The recorded step, so a window replays a headless run's fixed steps exactly.
+            dt = replayer.Apply(World, StandIn, ReplayClick);
+        }
+        else
+        {
+            if (releaseAfterReplay)
+            {
+                // The recording may end with the stick held; the player's own hand starts from letting go.
+                releaseAfterReplay = false;
+                if (World.Input.PointerHeld) World.Input.PointerUp(World.Input.PointerPosition);
+            }
+            Walk?.Drive(World);
+            // A scripted walk goes first; the bot takes over once it is done.
+            if (Walk == null || Walk.Done) Bot?.Drive(World);
+        }
+        Recorder?.Capture(new RecordedFrame(dt, standInSeconds, World.Screen.Width, World.Screen.Height, World.Input.Snapshot()));
+        standInSeconds = 0;
         long start = FrameProfile.Now;
         World.Tick(dt);
         LastTickMs = FrameProfile.Milliseconds(start, FrameProfile.Now);
         Frames++;
         SimSeconds += dt;
         Timing.FrameEnded();
+        Checks?.AfterFrame(this);
+        if (Replayer is { Done: true } && ReplayDifferences == null) CompareWithRecording();
+    }
+
+    /// <summary>The SDK stand-in's share of a host frame, in real seconds; a replay brings its own.</summary>
+    public void UpdateStandIn(float realDt)
+    {
+        if (Replaying) return;
+        StandIn.Update(realDt);
+        standInSeconds += realDt;
+    }
+
+    /// <summary>Whether input still comes from a recording; the host lets only its own buttons react meanwhile.</summary>
+    public bool Replaying => Replayer is { Done: false };
+
+    /// <summary>A click on one of the game's buttons, by the player or the host.</summary>
+    public void ClickButton(Button button)
+    {
+        Recorder?.Click("button|" + ObjectPath.Of(button.gameObject));
+        using (World.Enter()) World.SafeCall(button, "onClick", () => button.Click());
+    }
+
+    /// <summary>A click on a button of an SDK overlay.</summary>
+    public void ClickOverlay(string overlay, string button)
+    {
+        Recorder?.Click($"ad|{overlay}|{button}");
+        StandIn.Click(overlay, button);
+    }
+
+    void ReplayClick(string e)
+    {
+        var parts = e.Split('|');
+        if (parts is ["ad", var overlay, var button]) StandIn.Click(overlay, button);
+        else if (parts is ["button", var path])
+        {
+            using var scope = World.Enter();
+            var target = ObjectPath.Find(World, path)?.GetComponent<Button>();
+            if (target != null) World.SafeCall(target, "onClick", () => target.Click());
+            else World.Log.Write(LogLevel.Warning, $"Replay: no button at {path} for the recorded click at frame {Frames + 1}.");
+        }
+        else World.Log.Write(LogLevel.Warning, $"Replay: cannot tell what '{e}' clicked.");
+    }
+
+    void CompareWithRecording()
+    {
+        releaseAfterReplay = true;
+        var recording = Replayer!.Recording;
+        if (recording.EndReport == null)
+        {
+            ReplayDifferences = Array.Empty<string>();
+            World.Log.Write(LogLevel.Warning, $"The replay has ended after {Frames} frames; the recording has no end report to compare with.");
+            return;
+        }
+        ReplayDifferences = ReportFigures.Parse(recording.EndReport).Differences(ReportFigures.Parse(RunReport.Build(this, 0)));
+        World.Log.Write(ReplayDifferences.Count == 0 ? LogLevel.Info : LogLevel.Error, ReplayDifferences.Count == 0
+            ? $"The replay has reached the recorded run's state after {Frames} frames."
+            : $"The replay differs from the recorded run after {Frames} frames: {string.Join("; ", ReplayDifferences)}.");
     }
 
     /// <summary>Whether the run's --frames or --seconds are used up, or the game or a signal asked to stop.</summary>
     public bool Finished =>
         World.QuitRequested || StopSignal.Requested
         || (Options.Frames is int f && Frames >= f)
-        || (Options.Seconds is double s && SimSeconds + 1e-6 >= s);
+        || (Options.Seconds is double s && SimSeconds + 1e-6 >= s)
+        // A headless replay without a length of its own ends with its recording; a window plays on.
+        || (Options.Headless && Replayer is { Done: true } && Options.Frames == null && Options.Seconds == null);
 
     /// <summary>The report tells what is on disk, so the run's final save comes first.</summary>
     public string Report(double wallSeconds)
@@ -152,6 +305,24 @@ public sealed class GameSession : IDisposable
         if (finished) return;
         finished = true;
         World.SaveProgress();
+        if (Recorder != null) Recorder.End(RunReport.Build(this, 0));
+        if (Options.ReportPath is { } table && Checks?.Economy is { } economy) WritePlot(table, economy);
+    }
+
+    void WritePlot(string table, EconomySampler economy)
+    {
+        var png = EconomyPlot.PathBeside(table);
+        try
+        {
+            EconomyPlot.Save(png, economy, $"Economy of seed {Options.Seed}");
+            World.Log.Write(LogLevel.Info, $"Economy table {table}, plot {png}.");
+        }
+        // The table is written already; a plot that fails costs only itself.
+        catch (Exception ex)
+        {
+            World.Log.Write(LogLevel.Error, $"Could not write the plot {png}: {ex.Message}");
+            stderr.WriteLine($"brawnloft: could not write the plot {png}: {ex.Message}");
+        }
     }
 
     /// <summary>After the session is disposed: whether changes of this run never reached the disk.</summary>
@@ -167,6 +338,7 @@ public sealed class GameSession : IDisposable
         Finish();
         World.Dispose();
         World.Log.Write(LogLevel.Info, $"Stopped after {Frames} frames ({SimSeconds:0.0} s).");
+        Recorder?.Dispose();
         foreach (var d in owned) d.Dispose();
     }
 }

@@ -10,16 +10,22 @@ public static class HeadlessHost
     public static int Run(GameSession session, TextWriter stdout)
     {
         var clock = Stopwatch.StartNew();
+        Play(session);
+        stdout.WriteLine(session.Report(clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    /// <summary>Steps the session until it is finished.</summary>
+    public static void Play(GameSession session)
+    {
         // Entered once for the run: entering it afresh each frame would allocate.
         using var inWorld = session.World.Enter();
         while (!session.Finished)
         {
             session.World.Input.BeginFrame();
-            session.StandIn.Update(Step);
+            session.UpdateStandIn(Step);
             session.Step(Step);
             session.Profile?.Add(session.LastTickMs);
         }
-        stdout.WriteLine(session.Report(clock.Elapsed.TotalSeconds));
-        return 0;
     }
 }

@@ -57,6 +57,7 @@ public static class RunReport
             json.WriteNumber("roomsBought", growth.roomsBought);
             json.WriteNumber("roomsOpen", growth.roomsOpen);
             session.Profile?.Write(json);
+            session.Checks?.WriteReport(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

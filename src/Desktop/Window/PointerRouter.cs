@@ -21,6 +21,11 @@ public sealed class PointerRouter
     (string overlay, string button) pressedOverlay;
     string? pressedHost;
 
+    /// <summary>Clicks a game button; by default at once, inside the world. The host sends clicks through its session to record them.</summary>
+    public Action<Button>? ButtonClick { get; init; }
+    /// <summary>Clicks a button of an SDK overlay; by default straight on the overlay source.</summary>
+    public Action<string, string>? OverlayClick { get; init; }
+
     /// <summary>The widget held down right now, to draw it pressed.</summary>
     public UIWidget? PressedWidget => capture == Capture.Widget ? pressedWidget : null;
     public bool SteeringPlay => capture == Capture.Play;
@@ -96,10 +101,12 @@ public sealed class PointerRouter
                 world.Input.PointerUp(p);
                 break;
             case Capture.Widget when pressedWidget is Button button && UILayout.HitTest(layout, p) == button:
-                using (world.Enter()) world.SafeCall(button, "onClick", () => button.Click());
+                if (ButtonClick != null) ButtonClick(button);
+                else using (world.Enter()) world.SafeCall(button, "onClick", () => button.Click());
                 break;
             case Capture.Overlay when sdk != null && OverlayAt(sdk.Overlays, p, screen, out _) == pressedOverlay:
-                sdk.Click(pressedOverlay.overlay, pressedOverlay.button);
+                if (OverlayClick != null) OverlayClick(pressedOverlay.overlay, pressedOverlay.button);
+                else sdk.Click(pressedOverlay.overlay, pressedOverlay.button);
                 break;
             case Capture.Host:
                 foreach (var b in hostButtons)

@@ -47,7 +47,7 @@ public static class WindowHost
                 world.Log.Write(LogLevel.Warning, $"Drawing the scene without shaders, slowly: {scene.FallbackReason}.");
             var profile = session.Profile;
             var ui = new UiRenderer(fonts);
-            var router = new PointerRouter();
+            var router = new PointerRouter { ButtonClick = session.ClickButton, OverlayClick = session.ClickOverlay };
             var pause = new PauseMenu();
             var layout = new List<UILayout.Placed>();
             (int w, int h) laidOutFor = (-1, -1);
@@ -81,7 +81,7 @@ public static class WindowHost
                     string? clicked = router.Route(world,
                         Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
                         Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(),
-                        layout, session.StandIn, hostButtons, pause.IsOpen);
+                        layout, session.StandIn, hostButtons, pause.IsOpen || session.Replaying);
                     if (clicked == PauseMenu.ResumeId) pause.Close();
                     else if (clicked == PauseMenu.QuitId)
                     {
@@ -89,7 +89,7 @@ public static class WindowHost
                         SaveBeforeQuit(session);
                     }
 
-                    session.StandIn.Update(dt);
+                    session.UpdateStandIn(dt);
                     if (!pause.IsOpen && !quit)
                     {
                         session.Step(dt);

@@ -46,6 +46,36 @@ public sealed class InputState
         PointerHeld = false;
     }
 
+    /// <summary>This frame's input, to record it.</summary>
+    public InputSnapshot Snapshot() => new(PointerPosition, PointerHeld, PointerPressed, PointerReleased,
+        Mask(held), Mask(pressed), Mask(released));
+
+    /// <summary>Puts back a recorded frame's input, flags and all, whatever was written before.</summary>
+    public void Restore(in InputSnapshot s)
+    {
+        PointerPosition = s.PointerPosition;
+        PointerHeld = s.PointerHeld;
+        PointerPressed = s.PointerPressed;
+        PointerReleased = s.PointerReleased;
+        Unmask(held, s.KeysHeld);
+        Unmask(pressed, s.KeysPressed);
+        Unmask(released, s.KeysReleased);
+    }
+
+    static ulong Mask(HashSet<Key> keys)
+    {
+        ulong m = 0;
+        foreach (var k in keys) m |= InputSnapshot.Bit(k);
+        return m;
+    }
+
+    static void Unmask(HashSet<Key> keys, ulong mask)
+    {
+        keys.Clear();
+        for (int i = 0; mask != 0; i++, mask >>= 1)
+            if ((mask & 1) != 0) keys.Add((Key)i);
+    }
+
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);

@@ -42,6 +42,7 @@ public class PlayerMoney : GameBehaviour
         if (currentMoney <= 0) return;
         currentMoney = Saturated((long)currentMoney - moneyToLose);
         RunTally.Current.MoneyOut(moneyToLose);
+        if (currentMoney < 0) RunTally.Current.Overdrawn(currentMoney);
         Changed();
     }
 

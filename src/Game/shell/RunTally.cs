@@ -26,6 +26,10 @@ public sealed class RunTally
     /// <summary>Rooms bought at their purchase points during this run (not replayed ones).</summary>
     public int roomsBoughtInRun { get; private set; }
 
+    /// <summary>Payments that left the wallet below zero, and the lowest balance one left.</summary>
+    public int overdrafts { get; private set; }
+    public int lowestOverdraft { get; private set; }
+
     public void ClientServed() => served++;
     public void ClientPunched() => punched++;
 
@@ -39,6 +43,12 @@ public sealed class RunTally
     {
         if (amount > 0) spent += amount;
         else earned -= amount;
+    }
+
+    public void Overdrawn(int balance)
+    {
+        overdrafts++;
+        lowestOverdraft = Math.Min(lowestOverdraft, balance);
     }
 
     public void MachineBought(double gameSeconds)

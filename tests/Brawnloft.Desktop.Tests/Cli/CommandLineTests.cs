@@ -57,6 +57,16 @@ public class CommandLineTests
     [InlineData("--crowd", "-1")]
     [InlineData("--crowd", "many")]
     [InlineData("--crowd", "100001")]
+    [InlineData("--headless", "--runs", "0")]
+    [InlineData("--headless", "--runs", "x")]
+    [InlineData("--runs", "3")]
+    [InlineData("--headless", "--runs", "3", "--save", "p.json")]
+    [InlineData("--headless", "--runs", "3", "--record", "r.rec")]
+    [InlineData("--headless", "--replay", "r.rec", "--seed", "3")]
+    [InlineData("--replay", "r.rec", "--autoplay")]
+    [InlineData("--headless", "--report", "plot.png")]
+    [InlineData("--headless", "--report", " ")]
+    [InlineData("--headless", "--replay", "r.rec", "--crowd", "5")]
     public void BadCommandLinesPrintUsageAndExit2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

@@ -49,6 +49,9 @@ public class WalletTests
         Assert.Equal(stored, w.Store.Version != version);
         Assert.Equal(stored ? raised + 1 : raised, w.Wallet.SP_MoneyManager.AddMoney.RaisedCount);
         Assert.Equal(expected.ToString(), Label(w));
+        // A payment that leaves a debt is told to the run's tally, which the headless checks watch.
+        Assert.Equal(expected < 0 ? 1 : 0, w.In(() => RunTally.Current.overdrafts));
+        Assert.Equal(Math.Min(0, expected), w.In(() => RunTally.Current.lowestOverdraft));
     }
 
     [Fact]

@@ -1,0 +1,39 @@
+using Brawnloft.Desktop.NativeSdk;
+
+namespace Brawnloft.Desktop.Simulation;
+
+/// <summary>
+/// Plays a recording back into a session, frame by frame: the clicks, the SDK stand-in's time, the
+/// screen and the input exactly as the recorded run had them.
+/// </summary>
+public sealed class InputReplayer
+{
+    readonly InputRecording recording;
+    int run, usedOfRun;
+
+    public InputReplayer(InputRecording recording) => this.recording = recording;
+
+    public InputRecording Recording => recording;
+    public bool Done => run >= recording.Runs.Count;
+    public long FramesPlayed { get; private set; }
+
+    /// <summary>Puts the next recorded frame into the world and returns its step.</summary>
+    public float Apply(World world, NativeSdkStandIn standIn, Action<string> click)
+    {
+        var r = recording.Runs[run];
+        // In the order the window host met them: the screen, the clicks, the stand-in, the input.
+        world.Screen.Width = r.frame.width;
+        world.Screen.Height = r.frame.height;
+        if (usedOfRun == 0)
+            foreach (var e in r.events) click(e);
+        standIn.Update(r.frame.standInDt);
+        world.Input.Restore(r.frame.input);
+        if (++usedOfRun >= r.count)
+        {
+            run++;
+            usedOfRun = 0;
+        }
+        FramesPlayed++;
+        return r.frame.dt;
+    }
+}

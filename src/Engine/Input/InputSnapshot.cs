@@ -1,0 +1,12 @@
+namespace Brawnloft.Engine;
+
+/// <summary>
+/// One frame's input exactly as the game reads it: the pointer with its press and release of this
+/// frame, and the keys held, pressed and released (bit i is <see cref="Key"/> i).
+/// </summary>
+public readonly record struct InputSnapshot(
+    Vector2 PointerPosition, bool PointerHeld, bool PointerPressed, bool PointerReleased,
+    ulong KeysHeld, ulong KeysPressed, ulong KeysReleased)
+{
+    public static ulong Bit(Key key) => 1UL << (int)key;
+}
