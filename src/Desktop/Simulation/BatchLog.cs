@@ -19,6 +19,14 @@ public sealed class BatchLog
     /// <summary>The sink for one run's world.</summary>
     public ILogSink ForSeed(int seed) => new SeedSink(this, seed);
 
+    /// <summary>A sink that keeps nothing, for a run whose lines are known already.</summary>
+    public static ILogSink Silent { get; } = new SilentSink();
+
+    sealed class SilentSink : ILogSink
+    {
+        public void Write(in LogEntry entry) { }
+    }
+
     sealed class SeedSink(BatchLog log, int seed) : ILogSink
     {
         public void Write(in LogEntry entry)

@@ -68,7 +68,7 @@ public sealed class BatchRunner
     }
 
     /// <summary>One game of the batch, as a headless run with its seed would play it.</summary>
-    RunOutcome Play(int seed, BatchLog log, string? record)
+    RunOutcome Play(int seed, BatchLog? log, string? record)
     {
         var o = options with
         {
@@ -78,7 +78,7 @@ public sealed class BatchRunner
         GameSession? session = null;
         try
         {
-            session = new GameSession(o, TextWriter.Null, log.ForSeed(seed), economy: economy);
+            session = new GameSession(o, TextWriter.Null, log?.ForSeed(seed) ?? BatchLog.Silent, economy: economy);
             HeadlessHost.Play(session);
             session.Finish();
             return Outcome(seed, session, economy, null, ReportFigures.Parse(RunReport.Build(session, 0)));
@@ -86,7 +86,7 @@ public sealed class BatchRunner
         catch (Exception ex)
         {
             // A run that dies takes only itself down.
-            log.Write(LogLevel.Error, $"seed {seed}: the run died: {ex}");
+            log?.Write(LogLevel.Error, $"seed {seed}: the run died: {ex}");
             return Outcome(seed, session, economy, $"{ex.GetType().Name}: {ex.Message}", null);
         }
         finally { session?.Dispose(); }
@@ -135,7 +135,8 @@ public sealed class BatchRunner
         {
             var first = wrong[i];
             var path = RecordingPath(table, first.seed);
-            var again = Play(first.seed, log, path);
+            // Its lines are in the log from the first play already.
+            var again = Play(first.seed, null, path);
             var diffs = first.report != null && again.report != null ? first.report.Differences(again.report) : new List<string>();
             var what = first.stuck is { } s
                 ? $"got stuck at {BatchSummary.Clock(s.at)} (nothing to gain since {BatchSummary.Clock(s.since)}; {s.state})"

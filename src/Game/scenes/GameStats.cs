@@ -16,10 +16,14 @@ public static class GameStats
         var level = player.Exists() ? player!.PlayerLevel : null;
         return new GameStatsSnapshot(
             money?.currentMoney ?? 0,
-            level?.currentLevel ?? 0,
+            Shown(level),
             level?.currentXPAmount ?? 0,
             ClientStats.Clients(),
             ClientStats.Following(),
             ClientStats.SeatedPerQueue());
     }
+
+    // The top level is only stored: the in-memory level stays one below it for the rest of the run,
+    // while the badge, the bar and the save all say top level. Report what the player sees.
+    static int Shown(PlayerLevel? level) => level == null ? 0 : level.runOnce ? level.currentLevel : PlayerLevel.TopLevel;
 }

@@ -108,6 +108,8 @@ public class LevelTests
 
         Assert.Equal(7, w.Store.GetInt(SaveKeys.Level));
         Assert.Equal(6, w.Level.currentLevel); // the run goes on with the level it had
+        // The run report tells the level the badge shows.
+        Assert.Equal(7, GameStats.Read(w.World).level);
         Assert.Equal(100f, w.Store.GetFloat(SaveKeys.XP), 3);
         Assert.Equal("已满级", Label(w));
         Assert.Equal("7", Badge(w));
