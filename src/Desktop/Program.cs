@@ -50,7 +50,11 @@ public static class Program
             options = GameSession.ReplayOptions(options, replay.Header);
         }
 
-        if (options.Runs is int runs) return new BatchRunner(options, runs, stdout, stderr).Run();
+        if (options.Runs is int runs)
+        {
+            new BatchRunner(options, runs, stdout, stderr).Run();
+            return ExitOk;
+        }
 
         // Raylib dies inside window creation without a display; find out before touching it.
         if (!options.Headless && !DisplayCheck.HasDisplay(env))

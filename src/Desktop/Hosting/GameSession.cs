@@ -48,6 +48,9 @@ public sealed class GameSession : IDisposable
 
     readonly TextWriter stderr;
     float standInSeconds;
+    Func<string>? buildReport;
+    Action<float>? updateStandIn;
+    Action<string>? replayClick;
     bool releaseAfterReplay;
 
     /// <param name="log">Where the log goes instead of the file or stderr of the options (a batch gathers its runs' logs).</param>
@@ -203,7 +206,7 @@ public sealed class GameSession : IDisposable
         if (Replayer is { Done: false } replayer)
         {
             // The recorded step, so a window replays a headless run's fixed steps exactly.
-            dt = replayer.Apply(World, StandIn, ReplayClick);
+            dt = replayer.Apply(World, updateStandIn ??= StandIn.Update, replayClick ??= ReplayClick);
         }
         else
         {
@@ -225,7 +228,7 @@ public sealed class GameSession : IDisposable
         Frames++;
         SimSeconds += dt;
         Timing.FrameEnded();
-        Checks?.AfterFrame(this);
+        Checks?.AfterFrame(World, Frames, SimSeconds, buildReport ??= () => RunReport.Build(this, 0));
         if (Replayer is { Done: true } && ReplayDifferences == null) CompareWithRecording();
     }
 

@@ -1,5 +1,3 @@
-using Brawnloft.Desktop.NativeSdk;
-
 namespace Brawnloft.Desktop.Simulation;
 
 /// <summary>
@@ -18,7 +16,9 @@ public sealed class InputReplayer
     public long FramesPlayed { get; private set; }
 
     /// <summary>Puts the next recorded frame into the world and returns its step.</summary>
-    public float Apply(World world, NativeSdkStandIn standIn, Action<string> click)
+    /// <param name="standIn">Runs the SDK stand-in for the given real seconds.</param>
+    /// <param name="click">Clicks what a recorded click names.</param>
+    public float Apply(World world, Action<float> standIn, Action<string> click)
     {
         var r = recording.Runs[run];
         // In the order the window host met them: the screen, the clicks, the stand-in, the input.
@@ -26,7 +26,7 @@ public sealed class InputReplayer
         world.Screen.Height = r.frame.height;
         if (usedOfRun == 0)
             foreach (var e in r.events) click(e);
-        standIn.Update(r.frame.standInDt);
+        standIn(r.frame.standInDt);
         world.Input.Restore(r.frame.input);
         if (++usedOfRun >= r.count)
         {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Brawnloft.Desktop.Hosting;
 
 namespace Brawnloft.Desktop.Simulation;
 
@@ -22,18 +21,16 @@ public sealed class RunChecks
         Economy = economy;
     }
 
-    public void AfterFrame(GameSession session)
+    /// <summary>After frame <paramref name="frame"/>, at <paramref name="now"/> game seconds; <paramref name="report"/> builds the run report.</summary>
+    public void AfterFrame(World world, int frame, double now, Func<string> report)
     {
-        var world = session.World;
-        int frame = session.Frames;
-        double now = session.SimSeconds;
         if (frame % SimulationLimits.InvariantFrames == 0 && Invariants.Check(world, now) is { } broken)
             foreach (var line in broken) world.Log.Write(LogLevel.Error, $"Invariant broken: {line}");
         if (frame % SimulationLimits.StuckLookFrames == 0 && Stuck.Look(world, now) is { } stuck)
             world.Log.Write(LogLevel.Warning,
                 $"Soft-lock (seed {stuck.seed}): nothing gained and nothing to afford or collect since {stuck.since:0.0} s, seen at {stuck.at:0.0} s; {stuck.state}.");
         if (Economy != null && frame % SimulationLimits.SampleFrames == 0)
-            Economy.Sample(now, ReportFigures.Parse(RunReport.Build(session, 0)));
+            Economy.Sample(now, ReportFigures.Parse(report()));
     }
 
     /// <summary>The checks' part of the run report.</summary>

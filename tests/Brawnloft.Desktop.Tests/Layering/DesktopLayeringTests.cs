@@ -18,7 +18,8 @@ public class DesktopLayeringTests
         ["Audio"] = [],
         ["Cli"] = [],
         ["Bot"] = [],
-        ["Hosting"] = ["Cli", "NativeSdk", "Bot"],
+        ["Simulation"] = ["Bot"],
+        ["Hosting"] = ["Cli", "NativeSdk", "Bot", "Simulation"],
         ["Window"] = ["Rendering", "Fonts", "NativeSdk", "Hosting", "Cli", "Audio"],
     };
 

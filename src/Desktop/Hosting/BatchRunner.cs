@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Brawnloft.Desktop.Cli;
-using Brawnloft.Desktop.Hosting;
+using Brawnloft.Desktop.Simulation;
 
-namespace Brawnloft.Desktop.Simulation;
+namespace Brawnloft.Desktop.Hosting;
 
 /// <summary>
 /// --runs: plays N headless games, seeds S to S+N-1, a game per core at a time (each world is on
@@ -27,7 +27,7 @@ public sealed class BatchRunner
     /// <summary>Games played at once.</summary>
     public static int Threads => Environment.ProcessorCount;
 
-    public int Run()
+    public void Run()
     {
         var clock = Stopwatch.StartNew();
         string savePath = Path.GetFullPath(DataPaths.DefaultSavePath());
@@ -62,7 +62,6 @@ public sealed class BatchRunner
             stderr.WriteLine($"brawnloft: {summary.Outcomes.Count} runs in {clock.Elapsed.TotalSeconds:0.0} s; runs table {table}.");
             summary.WriteTable(stdout);
             stdout.WriteLine(summary.Json());
-            return Program.ExitOk;
         }
         finally { logFile?.Dispose(); }
     }
