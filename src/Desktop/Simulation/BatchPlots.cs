@@ -38,6 +38,8 @@ public static class BatchPlots
         }
         plot.Axes.Left.TickGenerator = ticks;
         plot.Axes.SetLimitsY(-0.7, names.Count - 0.3);
+        double last = summary.Outcomes.SelectMany(o => o.milestones).Select(m => m.seconds / 60).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsX(0, Math.Max(1, last) * 1.03);
         plot.Title(title);
         plot.XLabel("game minutes");
         Save(plot, path, Math.Max(500, 70 + 32 * names.Count));
@@ -67,6 +69,10 @@ public static class BatchPlots
         plot.YLabel("money earned");
         plot.Axes.Right.Label.Text = "level";
         plot.Axes.SetLimitsY(0, Tarvik.Brawnloft.PlayerLevel.TopLevel + 0.5, plot.Axes.Right);
+        double end = runs.Select(o => o.points[^1].seconds / 60).DefaultIfEmpty(1).Max();
+        double top = runs.SelectMany(o => o.points).Select(p => p.earned).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsX(0, Math.Max(1, end));
+        plot.Axes.SetLimitsY(0, Math.Max(1, top) * 1.05, plot.Axes.Left);
         plot.ShowLegend(Alignment.UpperLeft);
         Save(plot, path, 800);
     }

@@ -49,6 +49,8 @@ public static class InvariantProbes
         return null;
     }
 
+    // A world position is made of the local ones up the parents, so finite locals everywhere mean
+    // finite positions everywhere; reading them costs no matrix work.
     static string? FinitePositions(World world)
     {
         var objects = world.Objects;
@@ -56,11 +58,15 @@ public static class InvariantProbes
         {
             var o = objects[i];
             if (!o.IsAlive) continue;
-            var p = o.transform.position;
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return $"{o.name} is at {p}";
+            var t = o.transform;
+            if (!Finite(t.localPosition) || !Finite(t.localScale) || !Finite(t.localRotation)) return $"{o.name} is at {t.position}";
         }
         return null;
     }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     static string? CoachLists(World world)
     {

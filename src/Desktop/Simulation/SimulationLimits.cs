@@ -10,9 +10,9 @@ public static class SimulationLimits
     /// <summary>How often the stuck detector looks, in frames (a second at the headless step).</summary>
     public const int StuckLookFrames = 60;
 
-    // The invariants walk every object, so they run every half second rather than every frame;
-    // a broken invariant stays broken long enough to be seen.
-    public const int InvariantFrames = 30;
+    // The invariants walk every object (some 25 us in a busy gym), so they run once a game second
+    // rather than every frame; a broken invariant stays broken long enough to be seen.
+    public const int InvariantFrames = 60;
     /// <summary>Violations described in the log and the report; the rest are only counted.</summary>
     public const int DescribedViolations = 5;
     // A busy gym with every room open is a few thousand objects; ten times that is a leak.
