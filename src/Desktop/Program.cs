@@ -89,6 +89,8 @@ public static class Program
                 if (code == ExitOk) code = ExitReplayDiffers;
             }
         }
+        else if (session?.Replayer is { Done: true })
+            stderr.WriteLine($"brawnloft: the replay ended after {session.Replayer.FramesPlayed} frames; the recording was cut short and has no end to compare with.");
         if (code == ExitOk && session is { ProgressLost: true })
         {
             stderr.WriteLine($"brawnloft: progress of this run could not be saved to {session.SavePath}: "

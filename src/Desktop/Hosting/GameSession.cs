@@ -43,7 +43,7 @@ public sealed class GameSession : IDisposable
     public RunChecks? Checks { get; }
     public InputRecorder? Recorder { get; }
     public InputReplayer? Replayer { get; }
-    /// <summary>After a replay's last frame: how its state differs from the recorded run's (empty when it does not); null before.</summary>
+    /// <summary>After a replay's last frame: how its state differs from the recorded run's (empty when it does not); null before, or with nothing to compare.</summary>
     public IReadOnlyList<string>? ReplayDifferences { get; private set; }
 
     readonly TextWriter stderr;
@@ -51,7 +51,7 @@ public sealed class GameSession : IDisposable
     Func<string>? buildReport;
     Action<float>? updateStandIn;
     Action<string>? replayClick;
-    bool releaseAfterReplay;
+    bool releaseAfterReplay, replayEnded;
 
     /// <param name="log">Where the log goes instead of the file or stderr of the options (a batch gathers its runs' logs).</param>
     /// <param name="replay">A recording to play back; the options must already be its own (<see cref="ReplayOptions"/>).</param>
@@ -229,7 +229,7 @@ public sealed class GameSession : IDisposable
         SimSeconds += dt;
         Timing.FrameEnded();
         Checks?.AfterFrame(World, Frames, SimSeconds, buildReport ??= () => RunReport.Build(this, 0));
-        if (Replayer is { Done: true } && ReplayDifferences == null) CompareWithRecording();
+        if (Replayer is { Done: true } && !replayEnded) CompareWithRecording();
     }
 
     /// <summary>The SDK stand-in's share of a host frame, in real seconds; a replay brings its own.</summary>
@@ -273,11 +273,10 @@ public sealed class GameSession : IDisposable
 
     void CompareWithRecording()
     {
-        releaseAfterReplay = true;
+        releaseAfterReplay = replayEnded = true;
         var recording = Replayer!.Recording;
         if (recording.EndReport == null)
         {
-            ReplayDifferences = Array.Empty<string>();
             World.Log.Write(LogLevel.Warning, $"The replay has ended after {Frames} frames; the recording has no end report to compare with.");
             return;
         }

@@ -22,7 +22,7 @@ public class RecordingTests
     }
 
     [Fact]
-    public void FramesWithoutInputAreOneLineOfTheRecording()
+    public void FramesWithoutInputAreOneLineOfTheRecordingAndACutOneStillPlays()
     {
         using var runs = new Runs();
         var rec = runs.File("idle.rec");
@@ -32,6 +32,12 @@ public class RecordingTests
         Assert.Equal(3600, recording.FrameCount);
         Assert.Single(recording.Runs);
         Assert.Equal(4, File.ReadAllLines(rec).Length);
+
+        // A recording cut short still plays, and says it has nothing to compare with.
+        File.WriteAllLines(rec, File.ReadAllLines(rec)[..3]);
+        var (code, _, stderr) = Runs.Run("--headless", "--replay", rec, "--log", "-");
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Contains("the replay ended after 3600 frames; the recording was cut short", stderr);
     }
 
     [Fact]
