@@ -104,13 +104,18 @@ public sealed unsafe class AudioOutput : IDisposable
     /// Once a frame, after the world ticked: plays what it asked for and keeps the music going.
     /// The music holds still while <paramref name="hushed"/> (a full-screen ad is up).
     /// </summary>
+    /// <summary>The player's master volume, over the game's own (which its sound switch sets).</summary>
+    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Whether the music loop plays.</summary>
+    public bool MusicOn { get; set; } = true;
+
     public void Update(World world, bool hushed)
     {
         requested.Clear();
         world.Audio.TakePending(requested);
         if (!Active || disposed) return;
 
-        Raylib.SetMasterVolume(world.Audio.ListenerVolume);
+        Raylib.SetMasterVolume(world.Audio.ListenerVolume * Math.Clamp(MasterVolume, 0f, 1f));
         double now = Raylib.GetTime();
         foreach (var name in requested)
         {
@@ -127,7 +132,7 @@ public sealed unsafe class AudioOutput : IDisposable
         }
 
         if (musicFile == null) return;
-        bool play = !hushed;
+        bool play = !hushed && MusicOn;
         if (play != musicPlaying)
         {
             if (!play) Raylib.PauseMusicStream(music);

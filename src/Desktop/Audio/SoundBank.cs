@@ -19,6 +19,7 @@ public static class SoundBank
         [SoundNames.Purchase] = Purchase,
         [SoundNames.Refused] = Refused,
         [SoundNames.Punch] = Punch,
+        [SoundNames.Whoosh] = Whoosh,
         [SoundNames.LevelUp] = LevelUp,
         [SoundNames.RoomOpen] = RoomOpen,
         [SoundNames.PropStart] = PropStart,
@@ -90,6 +91,15 @@ public static class SoundBank
         var b = Buffer(0.2f);
         AddTone(b, 0, 0.18f, 170, 45, Waveform.Sine, 0.9f, new Envelope(0.002f, 0.05f, 0f, 0.03f));
         AddTone(b, 0, 0.12f, 1, 1, Waveform.Noise, 0.6f, new Envelope(0.001f, 0.025f, 0f, 0.02f), smooth: 0.55f, seed: 3);
+        return b;
+    }
+
+    // Air rushing past: soft noise that swells and fades over a falling hum.
+    static float[] Whoosh()
+    {
+        var b = Buffer(0.42f);
+        AddTone(b, 0, 0.4f, 1, 1, Waveform.Noise, 0.7f, new Envelope(0.12f, 0.1f, 0.3f, 0.16f), smooth: 0.85f, seed: 11);
+        AddTone(b, 0, 0.38f, 420, 140, Waveform.Sine, 0.18f, new Envelope(0.1f, 0.1f, 0.4f, 0.15f));
         return b;
     }
 

@@ -9,8 +9,10 @@ namespace Brawnloft.Desktop.Rendering;
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled; big enough to stay crisp for headings.</summary>
+    /// <summary>Glyphs are rasterised at this size times the UI scale and scaled; big enough to stay crisp for headings.</summary>
     public const int BakeSize = 48;
+    /// <summary>The largest glyphs baked, whatever the scale: the atlas stays a modest texture.</summary>
+    public const int MaxBakeSize = 144;
     /// <summary>Re-bakes are at most this often, so a burst of new texts costs one bake.</summary>
     const double MinSecondsBetweenBakes = 0.2;
 
@@ -19,6 +21,7 @@ public sealed class FontAtlas : IDisposable
     Font font;
     bool ownsFont;
     double lastBake = double.NegativeInfinity;
+    int bakeSize = BakeSize;
 
     public FontAtlas(LogHub log)
     {
@@ -42,14 +45,23 @@ public sealed class FontAtlas : IDisposable
 
     public void Offer(string? text) => glyphs.Offer(text);
 
-    /// <summary>Bakes the atlas again if new characters came in; call once a frame before drawing text.</summary>
-    public void Refresh(double now)
+    /// <summary>The size glyphs are baked at for a UI scale.</summary>
+    public static int BakeSizeFor(float scale) => Math.Clamp((int)MathF.Ceiling(BakeSize * MathF.Max(1f, scale) / 8f) * 8, BakeSize, MaxBakeSize);
+
+    /// <summary>
+    /// Bakes the atlas again if new characters came in, or the UI grew or shrank enough to want
+    /// sharper or smaller glyphs; call once a frame before drawing text.
+    /// </summary>
+    public void Refresh(double now, float scale = 1f)
     {
-        if (ttf == null || !glyphs.Changed) return;
+        int wanted = BakeSizeFor(scale);
+        bool resized = wanted != bakeSize && ttf != null;
+        if (ttf == null || (!glyphs.Changed && !resized)) return;
         if (ownsFont && now - lastBake < MinSecondsBetweenBakes) return;
         lastBake = now;
+        bakeSize = wanted;
         var codepoints = glyphs.TakeCodepoints();
-        var baked = Raylib.LoadFontFromMemory(".ttf", ttf, BakeSize, codepoints, codepoints.Length);
+        var baked = Raylib.LoadFontFromMemory(".ttf", ttf, bakeSize, codepoints, codepoints.Length);
         if (baked.Texture.Id == 0 || baked.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
         Raylib.GenTextureMipmaps(ref baked.Texture);
         Raylib.SetTextureFilter(baked.Texture, TextureFilter.Trilinear);

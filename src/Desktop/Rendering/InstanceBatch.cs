@@ -38,6 +38,24 @@ public sealed class InstanceBatch
         Count++;
     }
 
+    /// <summary>A piece with no shape behind it (an effect's particle): its axes, origin and colour.</summary>
+    internal void Add(Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 origin, Color color)
+    {
+        if ((Count + 1) * Floats > Data.Length)
+        {
+            var bigger = new float[Data.Length * 2];
+            Array.Copy(Data, bigger, Count * Floats);
+            Data = bigger;
+        }
+        var d = Data.AsSpan(Count * Floats, Floats);
+        d[0] = axisX.X; d[1] = axisX.Y; d[2] = axisX.Z; d[3] = origin.X;
+        d[4] = axisY.X; d[5] = axisY.Y; d[6] = axisY.Z; d[7] = origin.Y;
+        d[8] = axisZ.X; d[9] = axisZ.Y; d[10] = axisZ.Z; d[11] = origin.Z;
+        d[12] = color.r; d[13] = color.g; d[14] = color.b; d[15] = color.a;
+        d[16] = (float)SurfacePattern.None; d[17] = 0; d[18] = 1; d[19] = 1;
+        Count++;
+    }
+
     internal static void Write(Span<float> d, ShapeRecord r, float alpha)
     {
         d[0] = r.axisX.X; d[1] = r.axisX.Y; d[2] = r.axisX.Z; d[3] = r.origin.X;

@@ -35,6 +35,8 @@ public sealed class SceneFrame
     public int InstanceCount { get; internal set; }
     public int CulledCount { get; internal set; }
     public int FadedCount { get; internal set; }
+    /// <summary>Particles and glints of the world's effects drawn this frame.</summary>
+    public int EffectPieceCount { get; internal set; }
 
     internal int AddTranslucentData(ShapeRecord r, float alpha)
     {

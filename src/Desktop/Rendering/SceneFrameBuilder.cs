@@ -33,7 +33,13 @@ public sealed class SceneFrameBuilder
     int frameNumber;
     double lastRealTime = double.NaN;
 
-    public SceneFrameBuilder() => scenery = new StaticScenery(meshes);
+    readonly Func<MeshKey, InstanceBatch> effectBatch;
+
+    public SceneFrameBuilder()
+    {
+        scenery = new StaticScenery(meshes);
+        effectBatch = mesh => Batch(mesh, false, false);
+    }
 
     public MeshLibrary Meshes => meshes;
     public StaticScenery Scenery => scenery;
@@ -45,7 +51,7 @@ public sealed class SceneFrameBuilder
     /// Gathers the frame seen by <paramref name="camera"/> on a <paramref name="width"/> by
     /// <paramref name="height"/> screen; shapes that hide <paramref name="focus"/> fade.
     /// </summary>
-    public SceneFrame Build(World world, Camera camera, int width, int height, GameObject? focus)
+    public SceneFrame Build(World world, Camera camera, int width, int height, GameObject? focus, Vector3 viewShake = default)
     {
         // Reads the world directly, never through the current one: entering it would allocate every frame.
         frameNumber++;
@@ -53,7 +59,7 @@ public sealed class SceneFrameBuilder
         float dt = double.IsNaN(lastRealTime) ? 0 : (float)Math.Clamp(realTime - lastRealTime, 0, 0.1);
         lastRealTime = realTime;
 
-        var camPos = camera.transform.position;
+        var camPos = camera.transform.position + Vector3.Transform(viewShake, camera.transform.rotation);
         var view = ViewMath.View(camPos, camera.transform.rotation);
         float near = MathF.Max(0.05f, camera.nearClipPlane), far = MathF.Max(near + 1, camera.farClipPlane);
         var projection = ViewMath.Projection(camera.fieldOfView, width / (float)Math.Max(1, height), near, far);
@@ -91,6 +97,7 @@ public sealed class SceneFrameBuilder
 
         ResetFrame();
         foreach (var r in recordList) Classify(r, frustum, camPos, pixelsPerUnit, hasFocus, dt);
+        frame.EffectPieceCount = EffectPieces.Add(world.Effects, frustum, effectBatch);
         foreach (var (body, reach) in bodyShadows)
         {
             var root = body.transform.position;

@@ -41,9 +41,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         gpu = new GpuMeshes();
     }
 
-    public void Draw(World world, Camera camera, int width, int height, GameObject? focus = null)
+    /// <param name="viewShake">Added to the camera's position for this frame only: a jolt of the view.</param>
+    public void Draw(World world, Camera camera, int width, int height, GameObject? focus = null, Vector3 viewShake = default)
     {
-        var frame = builder.Build(world, camera, width, height, focus);
+        var frame = builder.Build(world, camera, width, height, focus, viewShake);
         DrawCalls = 0;
         Vertices = 0;
         Rlgl.DrawRenderBatchActive();

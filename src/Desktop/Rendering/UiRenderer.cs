@@ -24,6 +24,9 @@ public sealed class UiRenderer
 
     public UiRenderer(FontAtlas fonts) => this.fonts = fonts;
 
+    /// <summary>Pixels per UI unit this frame: widget font sizes are in units.</summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>A text about to be drawn outside the widgets; offer it before <see cref="Prepare"/>.</summary>
     public void Offer(string? text) => fonts.Offer(text);
 
@@ -35,21 +38,57 @@ public sealed class UiRenderer
             if (p.widget is Text t) fonts.Offer(t.text);
             else if (p.widget is Button b) fonts.Offer(b.label);
         }
-        fonts.Refresh(Raylib.GetTime());
+        fonts.Refresh(Raylib.GetTime(), Scale);
     }
 
-    public void DrawWidgets(IReadOnlyList<UILayout.Placed> layout, UIWidget? pressed)
+    public void DrawWidgets(IReadOnlyList<UILayout.Placed> layout, UIWidget? pressed) => DrawWidgets(layout, pressed, 0, layout.Count);
+
+    /// <summary>The widgets from <paramref name="from"/> up to <paramref name="to"/> of the layout, in its order.</summary>
+    public void DrawWidgets(IReadOnlyList<UILayout.Placed> layout, UIWidget? pressed, int from, int to)
     {
-        foreach (var p in layout)
+        for (int i = from; i < to; i++)
         {
+            var p = layout[i];
             switch (p.widget)
             {
                 case Panel panel: DrawPanel(p.rect, panel.roundness, panel.color); break;
                 case Image image: DrawImage(p.rect, image); break;
                 case Slider slider: DrawSlider(p.rect, slider); break;
-                case Text text: DrawText(text.text, p.rect, text.fontSize, text.alignment, text.color, text.outline); break;
+                case Text text: DrawText(text.text, p.rect, text.fontSize * Scale, text.alignment, text.color, text.outline); break;
                 case Button button: DrawButton(p.rect, button.label, button.color, button.interactable, button == pressed); break;
             }
+        }
+    }
+
+    /// <summary>How many widgets at the start of the layout hang in the world: they draw under the effects' labels and the HUD.</summary>
+    public static int WorldWidgetCount(IReadOnlyList<UILayout.Placed> layout)
+    {
+        int n = 0;
+        while (n < layout.Count && layout[n].inWorld) n++;
+        return n;
+    }
+
+    /// <summary>Hands the effects' label texts to the font atlas; call before <see cref="Prepare"/>.</summary>
+    public void OfferLabels(EffectSystem effects)
+    {
+        var labels = effects.Labels;
+        for (int i = 0; i < labels.Count; i++) fonts.Offer(labels[i].Text);
+    }
+
+    /// <summary>The effects' floating labels where <paramref name="camera"/> sees them, bold and outlined.</summary>
+    public void DrawLabels(EffectSystem effects, Camera camera, Vector3 viewShake)
+    {
+        double now = effects.Now;
+        var labels = effects.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            l.Sample(now, out var at, out float alpha, out float scale);
+            var sp = camera.WorldToScreenPoint(at - Vector3.Transform(viewShake, camera.transform.rotation));
+            if (sp.Z <= camera.nearClipPlane || alpha <= 0.01f) continue;
+            float size = l.FontSize * Scale * scale;
+            var rect = new UIRect(sp.X - size * 4, sp.Y - size * 0.7f, size * 8, size * 1.4f);
+            DrawText(l.Text, rect, size, TextAlign.Center, l.Color.WithAlpha(l.Color.a * alpha), true);
         }
     }
 
@@ -65,7 +104,7 @@ public sealed class UiRenderer
     {
         if (color.a <= 0.001f || r.width <= 0 || r.height <= 0) return;
         if (color.a > 0.5f)
-            Raylib.DrawRectangleRounded(Rect(r with { y = r.y + 3 }), roundness, Segments, SceneRenderer.ToRaylib(PanelShadow.WithAlpha(PanelShadow.a * color.a)));
+            Raylib.DrawRectangleRounded(Rect(r with { y = r.y + MathF.Max(3, r.height * 0.012f) }), roundness, Segments, SceneRenderer.ToRaylib(PanelShadow.WithAlpha(PanelShadow.a * color.a)));
         Raylib.DrawRectangleRounded(Rect(r), roundness, Segments, SceneRenderer.ToRaylib(color));
     }
 
@@ -120,7 +159,7 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(Rect(r), 0.35f, Segments, SceneRenderer.ToRaylib(dark));
         Raylib.DrawRectangleRounded(Rect(body), 0.35f, Segments, SceneRenderer.ToRaylib(color));
         if (!string.IsNullOrEmpty(label))
-            DrawText(label, body, MathF.Min(body.height * 0.5f, 30), TextAlign.Center, Color.white.WithAlpha(color.a), true);
+            DrawText(label, body, MathF.Min(body.height * 0.5f, 30 * Scale), TextAlign.Center, Color.white.WithAlpha(color.a), true);
     }
 
     /// <summary>Lines centred in the rect (or from its top), each aligned on its own.</summary>

@@ -160,6 +160,8 @@ public sealed class InputRecording
         if (bi?.KeysHeld != i.KeysHeld) Field(sb, "k", Hex(i.KeysHeld));
         if (bi?.KeysPressed != i.KeysPressed) Field(sb, "kd", Hex(i.KeysPressed));
         if (bi?.KeysReleased != i.KeysReleased) Field(sb, "ku", Hex(i.KeysReleased));
+        if (bi?.Stick.X != i.Stick.X) Field(sb, "sx", F(i.Stick.X));
+        if (bi?.Stick.Y != i.Stick.Y) Field(sb, "sy", F(i.Stick.Y));
         foreach (var e in events) Field(sb, "click", Uri.EscapeDataString(e));
         return sb.ToString();
     }
@@ -192,6 +194,8 @@ public sealed class InputRecording
                 case "k": i = i with { KeysHeld = ParseHex(value) }; break;
                 case "kd": i = i with { KeysPressed = ParseHex(value) }; break;
                 case "ku": i = i with { KeysReleased = ParseHex(value) }; break;
+                case "sx": i = i with { Stick = i.Stick with { X = ParseF(value) } }; break;
+                case "sy": i = i with { Stick = i.Stick with { Y = ParseF(value) } }; break;
                 case "click": (events ??= new()).Add(Uri.UnescapeDataString(value)); break;
                 default: throw new FormatException($"unknown field '{key}'");
             }

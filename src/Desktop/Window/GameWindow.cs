@@ -16,11 +16,36 @@ public static class GameWindow
     public static bool IsSoftware(string? renderer) =>
         renderer != null && SoftwareRenderers.Any(s => renderer.Contains(s, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Opens the window; false when there is none to be had. <paramref name="msaa"/> says what it got.</summary>
-    public static bool Open(HostOptions options, out bool msaa)
+    /// <summary>
+    /// Opens the window; false when there is none to be had. <paramref name="msaa"/> says what it got.
+    /// Raylib saves a capture of its own on F12 into the folder it started in; opening the window
+    /// from <paramref name="captureFolder"/> (the data folder) sends that copy beside the game's own.
+    /// </summary>
+    public static bool Open(HostOptions options, out bool msaa, string? captureFolder = null)
+    {
+        string? was = null;
+        if (captureFolder != null && Directory.Exists(captureFolder))
+        {
+            try
+            {
+                was = Environment.CurrentDirectory;
+                Environment.CurrentDirectory = captureFolder;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { was = null; }
+        }
+        try { return OpenHere(options, out msaa); }
+        finally
+        {
+            // Paths on the command line are the caller's, relative to where the game was started.
+            if (was != null) Environment.CurrentDirectory = was;
+        }
+    }
+
+    static bool OpenHere(HostOptions options, out bool msaa)
     {
         msaa = options.Msaa == true;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        // High-DPI screens get a framebuffer of their real pixels; the UI scale makes up the size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(options.Width, options.Height, WindowHost.Title);

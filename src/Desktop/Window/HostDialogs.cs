@@ -1,6 +1,7 @@
 using Brawnloft.Desktop.NativeSdk;
 using Brawnloft.Desktop.Rendering;
 using Raylib_cs;
+using Tarvik.Brawnloft;
 using Color = Brawnloft.Engine.Color;
 
 namespace Brawnloft.Desktop.Window;
@@ -38,9 +39,7 @@ public static class HostDialogs
             foreach (var b in o.Buttons) ui.Offer(b.Label);
         }
         if (!pause.IsOpen) return;
-        ui.Offer(PauseMenu.Title);
-        ui.Offer(PauseMenu.ResumeLabel);
-        ui.Offer(PauseMenu.QuitLabel);
+        foreach (var text in PauseMenu.Texts) ui.Offer(text);
     }
 
     /// <param name="clock">The overlays' clock (the source's), for their countdowns.</param>
@@ -297,18 +296,71 @@ public static class HostDialogs
 
     static Raylib_cs.Color C(Color c) => SceneRenderer.ToRaylib(c);
 
-    public static void DrawPause(UiRenderer ui, PauseMenu menu, int width, int height, Vector2 mouse)
+    public static void DrawPause(UiRenderer ui, PauseMenu menu, int width, int height, Vector2 mouse, float scale, PauseMenu.Values values)
     {
         UiRenderer.DimScreen(width, height, PauseDim);
-        var panel = PauseMenu.Panel(width, height);
-        UiRenderer.DrawPanel(panel, 0.15f, UiRenderer.DialogPanel);
-        ui.DrawText(PauseMenu.Title, new UIRect(panel.x, panel.y + 18, panel.width, 56), 40, TextAlign.Center, UiRenderer.Ink, false);
-        foreach (var b in menu.Buttons(width, height))
+        var panel = menu.Panel(width, height, scale);
+        UiRenderer.DrawPanel(panel, PanelStyle.CardRoundness, PanelStyle.Card);
+        bool settings = menu.Current == PauseMenu.Page.Settings;
+        ui.DrawText(settings ? PauseMenu.SettingsTitle : PauseMenu.Title, new UIRect(panel.x, panel.y + 16 * scale, panel.width, 56 * scale),
+            40 * scale, TextAlign.Center, PanelStyle.Title, true);
+        var buttons = menu.Buttons(width, height, scale);
+        if (!settings)
         {
-            bool quit = b.id == PauseMenu.QuitId;
-            var color = quit ? UiRenderer.Danger : UiRenderer.Accent;
-            if (b.rect.Contains(mouse)) color = Color.Lerp(color, Color.white, 0.15f);
-            ui.DrawButton(b.rect, quit ? PauseMenu.QuitLabel : PauseMenu.ResumeLabel, color, true, false);
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                var b = buttons[i];
+                var (label, color) = b.id switch
+                {
+                    PauseMenu.QuitId => (PauseMenu.QuitLabel, UiRenderer.Danger),
+                    PauseMenu.SettingsId => (PauseMenu.SettingsLabel, PanelStyle.Close),
+                    _ => (PauseMenu.ResumeLabel, PanelStyle.Buy),
+                };
+                DrawHostButton(ui, b.rect, label, color, mouse, i == menu.Focus, scale);
+            }
+            return;
         }
+
+        float font = PanelStyle.RowFontSize * scale;
+        int at = 0;
+        foreach (var row in menu.Rows(width, height, scale, values))
+        {
+            UiRenderer.DrawPanel(row.Rect, PanelStyle.RowRoundness, PanelStyle.Row);
+            var labelRect = new UIRect(row.Rect.x + 18 * scale, row.Rect.y, row.Rect.width * 0.4f, row.Rect.height);
+            ui.DrawText(row.Label, labelRect, font, TextAlign.Left, PanelStyle.Title, true);
+            if (row.Note != null)
+                ui.DrawText(row.Note, new UIRect(row.Rect.x + row.Rect.width * 0.3f, row.Rect.y, row.Rect.width * 0.3f, row.Rect.height),
+                    font * 0.7f, TextAlign.Center, PanelStyle.Maxed, true);
+            if (row.Toggle)
+            {
+                var b = buttons[at];
+                DrawHostButton(ui, b.rect, row.Value, row.On ? PanelStyle.Buy : PanelStyle.Close, mouse, at == menu.Focus, scale);
+                at++;
+            }
+            else
+            {
+                ui.DrawText(row.Value, row.ValueRect, font, TextAlign.Center, PanelStyle.Title, true);
+                DrawHostButton(ui, buttons[at].rect, "-", PanelStyle.Close, mouse, at == menu.Focus, scale);
+                DrawHostButton(ui, buttons[at + 1].rect, "+", PanelStyle.Buy, mouse, at + 1 == menu.Focus, scale);
+                at += 2;
+            }
+        }
+        DrawHostButton(ui, buttons[at].rect, PauseMenu.BackLabel, PanelStyle.Close, mouse, at == menu.Focus, scale);
+    }
+
+    /// <summary>A button of the host's panels: lighter under the mouse, ringed while a controller's focus is on it.</summary>
+    public static void DrawHostButton(UiRenderer ui, UIRect r, string label, Color color, Vector2 mouse, bool focused, float scale)
+    {
+        if (r.Contains(mouse)) color = Color.Lerp(color, Color.white, 0.15f);
+        if (focused) DrawFocus(r, scale);
+        ui.DrawButton(r, label, color, true, false);
+    }
+
+    /// <summary>The ring round what a controller's confirm button would press.</summary>
+    public static void DrawFocus(UIRect r, float scale)
+    {
+        float pad = 5 * scale;
+        var ring = new Raylib_cs.Rectangle(r.x - pad, r.y - pad, r.width + pad * 2, r.height + pad * 2);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 12, MathF.Max(2, 3 * scale), SceneRenderer.ToRaylib(PanelStyle.Maxed));
     }
 }

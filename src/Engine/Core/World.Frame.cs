@@ -27,6 +27,7 @@ public sealed partial class World
         coroutines.Step(this);
         Dispatcher.Drain(this);
         RunHook(lateUpdaters, HookKind.LateUpdate);
+        Effects.Update();
 
         EndOfFrame();
     }

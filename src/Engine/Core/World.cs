@@ -28,6 +28,8 @@ public sealed partial class World : IDisposable
     public MessageQueue Messages { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
     public ScreenState Screen { get; } = new();
+    /// <summary>Bursts, floating labels, rings, pops and shakes: feedback the host draws.</summary>
+    public EffectSystem Effects { get; }
 
     /// <summary>Hooks that threw since the world was made.</summary>
     public int ExceptionCount { get; private set; }
@@ -49,6 +51,7 @@ public sealed partial class World : IDisposable
         Scenes = new SceneList(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
+        Effects = new EffectSystem(Clock);
     }
 
     /// <summary>Makes this world the ambient one until the returned scope is disposed.</summary>

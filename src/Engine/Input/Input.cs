@@ -12,4 +12,5 @@ public static class Input
     public static bool PointerPressed => State.PointerPressed;
     public static bool PointerReleased => State.PointerReleased;
     public static Vector2 PointerPosition => State.PointerPosition;
+    public static Vector2 Stick => State.Stick;
 }

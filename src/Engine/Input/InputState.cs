@@ -48,7 +48,7 @@ public sealed class InputState
 
     /// <summary>This frame's input, to record it.</summary>
     public InputSnapshot Snapshot() => new(PointerPosition, PointerHeld, PointerPressed, PointerReleased,
-        Mask(held), Mask(pressed), Mask(released));
+        Mask(held), Mask(pressed), Mask(released), Stick);
 
     /// <summary>Puts back a recorded frame's input, flags and all, whatever was written before.</summary>
     public void Restore(in InputSnapshot s)
@@ -60,6 +60,7 @@ public sealed class InputState
         Unmask(held, s.KeysHeld);
         Unmask(pressed, s.KeysPressed);
         Unmask(released, s.KeysReleased);
+        Stick = s.Stick;
     }
 
     static ulong Mask(HashSet<Key> keys)
@@ -75,6 +76,12 @@ public sealed class InputState
         for (int i = 0; mask != 0; i++, mask >>= 1)
             if ((mask & 1) != 0) keys.Add((Key)i);
     }
+
+    /// <summary>A controller's left stick, x right and y forward, each -1..1; zero without one.</summary>
+    public Vector2 Stick { get; private set; }
+
+    public void SetStick(Vector2 stick) =>
+        Stick = float.IsFinite(stick.X) && float.IsFinite(stick.Y) ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);

@@ -51,6 +51,8 @@ public sealed class SceneList
     // Apart from the check above, whose every-frame call must not pay for the builder's closure.
     void Load(int index)
     {
+        // Pops and shakes hand their objects back before the scene goes.
+        world.Effects.Clear();
         foreach (var obj in world.objects.ToArray())
             if (!obj.IsDestroyed && obj.parent == null && obj.scene != persistent)
                 world.DestroyNow(obj);

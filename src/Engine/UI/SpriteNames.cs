@@ -7,4 +7,18 @@ public static class SpriteNames
     public const string SoundOn = "sound_on";
     /// <summary>The loudspeaker struck through.</summary>
     public const string SoundOff = "sound_off";
+    /// <summary>A gold coin with a rim and a shine: money.</summary>
+    public const string Coin = "coin";
+    /// <summary>A star: experience.</summary>
+    public const string Star = "star";
+    /// <summary>A cut gem: the points spent on the gym's growth.</summary>
+    public const string Gem = "gem";
+    /// <summary>A horseshoe magnet: the prop that gathers every note.</summary>
+    public const string Magnet = "magnet";
+    /// <summary>A fist: the prop that wakes every lazy client.</summary>
+    public const string Fist = "fist";
+    /// <summary>A lightning bolt: the prop that makes the player faster.</summary>
+    public const string Bolt = "bolt";
+    /// <summary>A small stack of bills: the money offer.</summary>
+    public const string Bills = "bills";
 }

@@ -10,12 +10,18 @@ namespace Brawnloft.Engine;
 /// world-anchored widget sits at the camera's screen point of <c>worldAnchor.position + worldOffset</c>
 /// plus <c>offset</c>, and hides with its children while that point is behind the camera.
 /// Draw order is the hierarchy: a widget draws after its parent widget; siblings, and top-level
-/// widgets, go by <c>order</c> and then by creation.
+/// widgets, go by <c>order</c> and then by creation. Everything anchored in the world comes before
+/// everything anchored to the screen, so labels over the scene never cover the HUD, and a world
+/// label whose rect runs into a small screen widget (a badge, a counter, a button) is left out.
+/// Sizes and offsets are in UI units; <see cref="ScreenState.UiScale"/> pixels make one.
 /// </remarks>
 public static class UILayout
 {
-    /// <summary>A visible widget, its screen rect and how deep it sits under other widgets.</summary>
-    public readonly record struct Placed(UIWidget widget, UIRect rect, int depth);
+    /// <summary>A visible widget, its screen rect in pixels, how deep it sits under other widgets and whether it hangs in the world.</summary>
+    public readonly record struct Placed(UIWidget widget, UIRect rect, int depth, bool inWorld = false);
+
+    /// <summary>A screen widget smaller than this share of the screen keeps world labels off its rect.</summary>
+    public const float KeepClearShare = 0.2f;
 
     public static UIRect Place(Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, UIRect parent) =>
         new(parent.x + anchor.X * parent.width + offset.X - pivot.X * size.X,
@@ -60,11 +66,43 @@ public static class UILayout
             else roots.Add(node);
         }
 
-        var screen = new UIRect(0, 0, world.Screen.Width, world.Screen.Height);
+        float scale = world.Screen.UiScale;
+        var screen = new UIRect(0, 0, world.Screen.Width / scale, world.Screen.Height / scale);
         var camera = Camera.main;
         roots.Sort(Node.Compare);
-        foreach (var root in roots) Emit(root, screen, 0, camera, result);
+        foreach (var root in roots)
+            if (root.widget.worldAnchor != null) Emit(root, screen, 0, camera, scale, true, result);
+        int worldCount = result.Count;
+        foreach (var root in roots)
+            if (root.widget.worldAnchor == null) Emit(root, screen, 0, camera, scale, false, result);
+        if (worldCount > 0) KeepOffHud(result, worldCount, world.Screen.Width * (float)world.Screen.Height * KeepClearShare);
     }
+
+    /// <summary>Drops the world labels (with what hangs under them) that would sit on a small top-level screen widget.</summary>
+    static void KeepOffHud(List<Placed> result, int worldCount, float smallArea)
+    {
+        int kept = 0;
+        bool clear = true;
+        for (int i = 0; i < worldCount; i++)
+        {
+            var p = result[i];
+            // A label's parts go or stay with it; its rect decides for the whole tree.
+            if (p.depth == 0)
+            {
+                clear = true;
+                for (int j = worldCount; j < result.Count && clear; j++)
+                {
+                    var hud = result[j];
+                    if (hud.depth == 0 && hud.rect.width * hud.rect.height < smallArea && Overlaps(hud.rect, p.rect)) clear = false;
+                }
+            }
+            if (clear) result[kept++] = p;
+        }
+        if (kept < worldCount) result.RemoveRange(kept, worldCount - kept);
+    }
+
+    static bool Overlaps(UIRect a, UIRect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 
     /// <summary>The topmost widget that stops the pointer at <paramref name="point"/>, or null.</summary>
     public static UIWidget? HitTest(IReadOnlyList<Placed> placed, Vector2 point)
@@ -88,7 +126,7 @@ public static class UILayout
         return null;
     }
 
-    static void Emit(Node node, UIRect parentRect, int depth, Camera? camera, List<Placed> result)
+    static void Emit(Node node, UIRect parentRect, int depth, Camera? camera, float scale, bool inWorld, List<Placed> result)
     {
         var w = node.widget;
         UIRect rect;
@@ -97,14 +135,14 @@ public static class UILayout
             if (camera == null || !w.worldAnchor.Exists()) return;
             var sp = camera.WorldToScreenPoint(w.worldAnchor.position + w.worldOffset);
             if (sp.Z <= camera.nearClipPlane) return;
-            rect = PlaceAt(new Vector2(sp.X, sp.Y), w.pivot, w.offset, w.size);
+            rect = PlaceAt(new Vector2(sp.X / scale, sp.Y / scale), w.pivot, w.offset, w.size);
         }
         else rect = Place(w.anchor, w.pivot, w.offset, w.size, parentRect);
 
         // A switched-off widget still gives its children their frame.
-        if (w.enabled) result.Add(new Placed(w, rect, depth));
+        if (w.enabled) result.Add(new Placed(w, new UIRect(rect.x * scale, rect.y * scale, rect.width * scale, rect.height * scale), depth, inWorld));
         node.children.Sort(Node.Compare);
-        foreach (var child in node.children) Emit(child, rect, depth + 1, camera, result);
+        foreach (var child in node.children) Emit(child, rect, depth + 1, camera, scale, inWorld, result);
     }
 
     static Dictionary<UIWidget, long> CreationOrder(World world, IEnumerable<UIWidget> widgets)

@@ -66,13 +66,13 @@ public static class WorkoutTemplates
         bag.qtdOfMoneydrop = StationsBalance.NotesPerClient;
 
         // "+N XP" over the client as it is punched, as much as the player's level will count.
+        feels.onPunch.AddListener(() => SceneFeedback.Punch(root.transform.position));
         feels.onPunch.AddListener(() =>
         {
             var level = PlayerBehaviour.Instance?.PlayerLevel;
             if (level == null || !level.enabled || !level.runOnce) return;
             int xp = (int)MathF.Round(level.currentXPMultiplier * client.xpToGive);
-            FloatingText.Spawn(root.transform.position + new Vector3(0f, parts.height + WorkoutBalance.XpGainLift, 0f),
-                "+" + xp.ToString(System.Globalization.CultureInfo.InvariantCulture) + " XP", WorkoutBalance.XpGainColor);
+            SceneFeedback.Xp(root.transform.position + new Vector3(0f, parts.height + WorkoutBalance.XpGainLift, 0f), xp);
         });
 
         hub.client = client;
@@ -100,6 +100,8 @@ public static class WorkoutTemplates
         tumble.degreesPerSecond = WorkoutBalance.RagdollSpin;
         tumble.damping = WorkoutBalance.RagdollSpinDamping;
         var ragdoll = root.AddComponent<ClientPunchRagdoll>();
+        SceneSounds.On(ragdoll.onPunch, SoundNames.Whoosh);
+        ragdoll.onDeathAlive.AddListener(() => SceneFeedback.Poof(root.transform.position));
         ragdoll.secondsToPlayFeel = StationsBalance.RagdollFeelSeconds;
         ragdoll.secondsToPlayDestroy = StationsBalance.RagdollDestroySeconds;
         return root;

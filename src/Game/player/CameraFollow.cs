@@ -18,8 +18,42 @@ public class CameraFollow : GameBehaviour
     public float sharpness = 6f;
     /// <summary>Where to look while there is nothing to follow.</summary>
     public Vector3 idleFocus;
+    /// <summary>How quickly a zoom eases in and out, per second, like <see cref="sharpness"/>.</summary>
+    public float zoomSharpness = 4f;
+    /// <summary>No zoom request pulls the camera out further than this many times its distance.</summary>
+    public const float MaxZoom = 2f;
 
     bool placed;
+    readonly List<(object owner, float factor)> zooms = new();
+    float zoom = 1f;
+
+    /// <summary>The distance factor now, easing toward the largest request (1 with none).</summary>
+    public float Zoom => zoom;
+
+    /// <summary>
+    /// Pulls the camera back to <paramref name="factor"/> times its distance while
+    /// <paramref name="owner"/> (an open panel) wants it; asking again changes its factor.
+    /// </summary>
+    public void RequestZoom(object owner, float factor)
+    {
+        factor = Math.Clamp(float.IsFinite(factor) ? factor : 1f, 1f / MaxZoom, MaxZoom);
+        for (int i = 0; i < zooms.Count; i++)
+            if (ReferenceEquals(zooms[i].owner, owner)) { zooms[i] = (owner, factor); return; }
+        zooms.Add((owner, factor));
+    }
+
+    /// <summary>Lets go of <paramref name="owner"/>'s request; the camera eases back.</summary>
+    public void ReleaseZoom(object owner) => zooms.RemoveAll(z => ReferenceEquals(z.owner, owner));
+
+    float ZoomTarget()
+    {
+        float target = 1f;
+        foreach (var (_, f) in zooms) target = zooms.Count == 1 ? f : MathF.Max(target, f);
+        return target;
+    }
+
+    /// <summary>The camera following the player in the current world, if the scene has one.</summary>
+    public static CameraFollow? Main => Camera.main?.GetComponent<CameraFollow>();
 
     protected override void Start()
     {
@@ -46,11 +80,14 @@ public class CameraFollow : GameBehaviour
     {
         var rotation = MathUtil.Euler(pitch, 0, 0);
         var aim = focus + new Vector3(0, focusHeight, 0);
-        return aim - Vector3.Transform(Vector3.UnitZ, rotation) * distance;
+        return aim - Vector3.Transform(Vector3.UnitZ, rotation) * (distance * zoom);
     }
 
     void Place(bool snap)
     {
+        // Real time: a panel opened while a video pauses the game still eases the view.
+        float target_ = ZoomTarget();
+        zoom = snap ? target_ : zoom + (target_ - zoom) * (1f - MathF.Exp(-zoomSharpness * Time.unscaledDeltaTime));
         var focus = target.Exists() ? target!.position : idleFocus;
         var desired = DesiredPosition(focus);
         transform.rotation = MathUtil.Euler(pitch, 0, 0);

@@ -32,7 +32,15 @@ public class Joystick_Inputs : GameBehaviour
         var bg = Widget(JoystickBG);
         if (bg == null) return;
         joystickOriginalPos = ScreenPosition(bg);
-        joystickRadius = radiusJoystick != 0 ? bg.size.Y / radiusJoystick : 0;
+        RadiusPixels();
+    }
+
+    /// <summary>The knob's travel in pixels: the ring's size is in UI units, which the UI scale makes pixels.</summary>
+    float RadiusPixels()
+    {
+        var bg = Widget(JoystickBG);
+        if (bg != null && radiusJoystick != 0) joystickRadius = bg.size.Y / radiusJoystick * Screen.uiScale;
+        return joystickRadius;
     }
 
     protected override void Update()
@@ -49,6 +57,7 @@ public class Joystick_Inputs : GameBehaviour
         keysSteering = false;
         if (joystickCombo != null) joystickCombo.SetActive(true);
         var p = Input.PointerPosition;
+        RadiusPixels();
         PlaceAt(Joystick, p);
         PlaceAt(JoystickBG, p);
         joystickTouchPos = p;
@@ -85,6 +94,9 @@ public class Joystick_Inputs : GameBehaviour
         PlaceAt(JoystickBG, joystickOriginalPos);
     }
 
+    /// <summary>Below this tilt a controller's stick counts as let go.</summary>
+    public const float StickDeadZone = 0.2f;
+
     void SteerWithKeys()
     {
         var v = Vector2.Zero;
@@ -93,9 +105,17 @@ public class Joystick_Inputs : GameBehaviour
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) v.X += 1;
         if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) v.X -= 1;
         bool any = v != Vector2.Zero;
+        // A controller's stick tilts by degrees, so it walks slower than full speed when half tilted.
+        var stick = Input.Stick;
+        float tilt = stick.Length();
         if (any)
         {
             JoystickVec = Vector2.Normalize(v);
+            keysSteering = true;
+        }
+        else if (tilt > StickDeadZone)
+        {
+            JoystickVec = stick * (MathF.Min(1f, (tilt - StickDeadZone) / (1f - StickDeadZone)) / tilt);
             keysSteering = true;
         }
         else if (keysSteering)
@@ -108,14 +128,14 @@ public class Joystick_Inputs : GameBehaviour
 
     static UIWidget? Widget(GameObject? obj) => obj?.GetComponent<UIWidget>();
 
-    /// <summary>The screen point of a widget laid out against the screen: its anchor plus its offset.</summary>
+    /// <summary>The screen point (pixels) of a widget laid out against the screen: its anchor plus its offset.</summary>
     public static Vector2 ScreenPosition(UIWidget w) =>
-        new Vector2(w.anchor.X * Screen.width, w.anchor.Y * Screen.height) + w.offset;
+        new Vector2(w.anchor.X * Screen.width, w.anchor.Y * Screen.height) + w.offset * Screen.uiScale;
 
     static void PlaceAt(GameObject? obj, Vector2 screenPoint)
     {
         var w = Widget(obj);
         if (w == null) return;
-        w.offset = screenPoint - new Vector2(w.anchor.X * Screen.width, w.anchor.Y * Screen.height);
+        w.offset = (screenPoint - new Vector2(w.anchor.X * Screen.width, w.anchor.Y * Screen.height)) / Screen.uiScale;
     }
 }

@@ -47,8 +47,7 @@ public static class MoneyTemplates
         note.followSpeed = PlayerBalance.NoteFollowSpeed;
         note.followPointOffset = PlayerBalance.NoteFollowPointOffset;
         note.timeBeforeSelfDestruct = PlayerBalance.NoteTimeBeforeSelfDestruct;
-        note.feelGone.AddListener(() => FloatingText.Spawn(go.transform.position + PlayerBalance.NoteGainOffset,
-            "+" + note.moneyToGive.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerBalance.MoneyGainColor));
+        note.feelGone.AddListener(() => SceneFeedback.Money(go.transform.position + PlayerBalance.NoteGainOffset, note.moneyToGive));
         SceneSounds.On(note.feelGone, SoundNames.Note);
         return go;
     }

@@ -90,7 +90,7 @@ public static class ExpansionArea
         buy.isGym = p.kind == ExpansionLayout.Kind.Gym;
         buy.leftSide = p.leftSide;
         buy.index = p.index;
-        buy.CannotBuyOn.AddListener(Flash(price).Play);
+        SceneFeedback.OnRefused(buy.CannotBuyOn, price);
         SceneSounds.On(buy.CannotBuyOn, SoundNames.Refused);
         return buy;
     }
@@ -121,8 +121,12 @@ public static class ExpansionArea
         opening.tokenSpread = ExpansionLayout.RoomTokensSpread;
         opening.tokenOffset = ExpansionLayout.RoomTokensOffset;
         var textAt = point.transform.position + ExpansionLayout.RoomTokensTextOffset;
+        var roomCenter = BuildingLayout.RoomById(p.roomId).area.center;
         opening.OnOpenFeel.AddListener(() =>
-            FloatingText.Spawn(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor));
+        {
+            SceneFeedback.Gain(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor);
+            SceneFeedback.RoomOpened(roomCenter);
+        });
         // A locker room sounds its own opening.
         if (p.kind != ExpansionLayout.Kind.Locker) SceneSounds.On(opening.OnOpenFeel, SoundNames.RoomOpen);
         point.GetComponent<BuyRoomsFeels>()!.OnBuy.AddListener(opening.Open);
@@ -150,6 +154,7 @@ public static class ExpansionArea
         gem.size = new Vector2(ExpansionLayout.PointsGemSize);
         gem.roundness = PlayerHudLayout.Round;
         gem.color = ExpansionLooks.GemColor;
+        gem.sprite = SpriteNames.Gem;
 
         var text = Child(obj, PointsTextName, Vector3.Zero).AddComponent<Text>();
         text.offset = ExpansionLayout.PointsTextOffset;
@@ -231,6 +236,7 @@ public static class ExpansionArea
         var shop = areaObj.AddComponent<PopUpBuyArea>();
         var (panel, prices, buttons, close) = ShopPanel(areaObj);
         shop.entireUI = panel;
+        panel.AddComponent<ZoomWhileOpen>().factor = ExpansionLooks.ShopZoom;
         shop.prices = ExpansionBalance.DecorationPrices.ToArray();
         shop.priceTexts = prices;
         buttons[0].onClick.AddListener(shop.Button0);
@@ -250,6 +256,7 @@ public static class ExpansionArea
             decoration.ownedLabel = ExpansionLooks.OwnedLabel;
             SceneSounds.On(decoration.OnShowFeel, SoundNames.Purchase);
             shop.onBuyFeels[i].AddListener(decoration.Bought);
+            shop.onBuyFeels[i].AddListener(() => SceneFeedback.Sparkles(kiosk.transform.position));
             // The shop takes its points without telling the displays.
             if (counter != null) shop.onBuyFeels[i].AddListener(counter.attUI);
         }
@@ -266,7 +273,7 @@ public static class ExpansionArea
         panel.offset = ExpansionLayout.ShopPanelOffset;
         panel.size = ExpansionLayout.ShopPanelSize;
         panel.color = ExpansionLooks.PanelColor;
-        panel.roundness = 0.1f;
+        panel.roundness = PanelStyle.CardRoundness;
         panel.blocksPointer = true;
 
         var title = Child(obj, "Title", Vector3.Zero).AddComponent<Text>();
@@ -286,7 +293,7 @@ public static class ExpansionArea
             row.offset = new Vector2(0f, ExpansionLayout.ShopFirstRow + i * ExpansionLayout.ShopRowStep);
             row.size = ExpansionLayout.ShopRowSize;
             row.color = ExpansionLooks.RowColor;
-            row.roundness = 0.3f;
+            row.roundness = PanelStyle.RowRoundness;
 
             var name = RowText(row.gameObject, "Name", ExpansionLooks.DecorationNames[i], ExpansionLayout.ShopNameX, 110f);
             name.alignment = TextAlign.Left;
@@ -297,6 +304,7 @@ public static class ExpansionArea
             gem.size = new Vector2(22f);
             gem.roundness = PlayerHudLayout.Round;
             gem.color = ExpansionLooks.GemColor;
+            gem.sprite = SpriteNames.Gem;
             prices[i] = RowText(row.gameObject, "Price", "", ExpansionLayout.ShopPriceX + 26f, 50f);
             prices[i]!.alignment = TextAlign.Left;
 
@@ -398,16 +406,6 @@ public static class ExpansionArea
         box.layer = PhysicsLayers.Scenery;
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
-    }
-
-    static FlashText Flash(Text price)
-    {
-        var flash = price.gameObject.AddComponent<FlashText>();
-        flash.text = price;
-        flash.flashColor = StationLooks.RefusedColor;
-        flash.seconds = StationLooks.FlashSeconds;
-        flash.blinks = StationLooks.FlashBlinks;
-        return flash;
     }
 
     /// <summary>A price over a point, with a fill under it that shows how much is paid.</summary>

@@ -38,15 +38,18 @@ public static class ExpansionLooks
 
     // ---- widgets -------------------------------------------------------------------------------
 
-    public static readonly Color PanelColor = new(0.09f, 0.12f, 0.18f, 0.88f);
-    public static readonly Color RowColor = new(1f, 1f, 1f, 0.08f);
-    public static readonly Color BuyButtonColor = Color.FromHex(0x6CCB5F);
-    public static readonly Color CloseButtonColor = Color.FromHex(0x8E9196);
-    public const float TitleFontSize = 30f, RowFontSize = 26f;
+    public static readonly Color PanelColor = PanelStyle.Card;
+    public static readonly Color RowColor = PanelStyle.Row;
+    public static readonly Color BuyButtonColor = PanelStyle.Buy;
+    public static readonly Color CloseButtonColor = PanelStyle.Close;
+    public const float TitleFontSize = PanelStyle.TitleFontSize, RowFontSize = PanelStyle.RowFontSize;
     public static readonly Color GemColor = PlayerBalance.TokenColor;
     public static readonly Color PointsTextColor = Color.FromHex(0xBFE6FF);
     public const float PointsFontSize = 32f;
 
     /// <summary>How things grow in: seconds a piece, delay a unit of distance, the longest delay, the bounce.</summary>
     public const float GrowSeconds = 0.45f, GrowDelayPerUnit = 0.025f, GrowMaxDelay = 0.6f, GrowOvershoot = 0.2f;
+
+    /// <summary>How far the camera stands back while the shop's panel is open.</summary>
+    public const float ShopZoom = 1.2f;
 }

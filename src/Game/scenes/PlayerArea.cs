@@ -149,6 +149,7 @@ public static class PlayerArea
 
         SceneSounds.On(feels.OnLevelUpUI, SoundNames.LevelUp);
         SceneSounds.On(feels.OnPunch, SoundNames.Punch);
+        feels.OnLevelUpUI.AddListener(() => SceneFeedback.LevelUp(obj.transform.position));
 
         hub.playerFeels = feels;
         hub.playerAnimations = animations;
@@ -181,6 +182,7 @@ public static class PlayerArea
         coin.size = new Vector2(PlayerHudLayout.CoinIconSize);
         coin.roundness = PlayerHudLayout.Round;
         coin.color = PlayerHudLayout.CoinIconColor;
+        coin.sprite = SpriteNames.Coin;
 
         var moneyText = Child(moneyObj, "MoneyText").AddComponent<Text>();
         moneyText.anchor = PlayerHudLayout.MoneyTextAnchor;

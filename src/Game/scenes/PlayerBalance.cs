@@ -58,7 +58,6 @@ public static class PlayerBalance
     public const int NoteValue = 10;
     /// <summary>The "+N" that rises where a note is picked up.</summary>
     public static readonly Vector3 NoteGainOffset = new(0, 1.6f, 0);
-    public static readonly Color MoneyGainColor = Color.FromRgba(255, 214, 60);
 
     // ---- flying coin from the player to a purchase point ----------------------------------------
 

@@ -15,6 +15,8 @@ public static class SoundNames
     /// <summary>Stepping onto something the wallet cannot pay for.</summary>
     public const string Refused = "refused";
     public const string Punch = "punch";
+    /// <summary>A punched client flying off.</summary>
+    public const string Whoosh = "whoosh";
     public const string LevelUp = "levelup";
     /// <summary>A room switched on by its purchase.</summary>
     public const string RoomOpen = "roomopen";
@@ -25,5 +27,5 @@ public static class SoundNames
     public const string Click = "click";
 
     /// <summary>Every name above, for hosts that prepare them all.</summary>
-    public static readonly string[] All = { Note, Coin, Purchase, Refused, Punch, LevelUp, RoomOpen, PropStart, PropEnd, Click };
+    public static readonly string[] All = { Note, Coin, Purchase, Refused, Punch, Whoosh, LevelUp, RoomOpen, PropStart, PropEnd, Click };
 }

@@ -33,10 +33,6 @@ public static class StationLooks
     public static readonly Vector2 PriceFillSize = new(110, 12);
     public static readonly Color PriceFillColor = Color.FromHex(0xFFC83D);
     public static readonly Color PriceLabelColor = new(0.09f, 0.12f, 0.18f, 0.85f);
-    public static readonly Color RefusedColor = Color.FromHex(0xFF3B30);
-    /// <summary>The pop of a purchase (seconds, how much bigger) and the red flash of a refused one (seconds, blinks).</summary>
-    public const float PopSeconds = 0.35f, PopAmount = 0.3f, FlashSeconds = 0.6f;
-    public const int FlashBlinks = 3;
     public static readonly Vector2 ProgressBarSize = new(90, 14);
     public static readonly Color ProgressFill = Color.FromHex(0x6CCB5F);
     public static readonly Vector2 MoneyLabelSize = new(92, 34);

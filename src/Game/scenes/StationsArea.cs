@@ -174,7 +174,6 @@ public static class StationsArea
         var bought = Child(obj, BoughtLook, Vector3.Zero);
         bought.transform.localRotation = turn;
         StationModels.Machine(bought, spot.kind);
-        var pop = Pop(bought);
         bought.SetActive(false);
 
         var forSale = Child(obj, ForSaleLook, Vector3.Zero);
@@ -223,9 +222,8 @@ public static class StationsArea
         machine.valueMoneyDroped = terms.noteValue;
         moneyLabel.gameObject.SetActive(false);
 
-        var flash = Flash(price);
-        feels.OnBuy.AddListener(pop.Play);
-        machine.CannotBuyOn.AddListener(flash.Play);
+        SceneFeedback.OnBuy(feels.OnBuy, bought);
+        SceneFeedback.OnRefused(machine.CannotBuyOn, price);
         SceneSounds.On(feels.OnBuy, SoundNames.Purchase);
         SceneSounds.On(machine.CannotBuyOn, SoundNames.Refused);
         return machine;
@@ -253,7 +251,6 @@ public static class StationsArea
 
         var bought = Child(obj, BoughtLook, StationsLayout.VendingModelOffset);
         StationModels.VendingMachine(bought, i);
-        var pop = Pop(bought);
         bought.SetActive(false);
 
         var forSale = Child(obj, ForSaleLook, Vector3.Zero);
@@ -285,36 +282,17 @@ public static class StationsArea
         machine.timerStart = StationsBalance.GroceryPaymentInterval;
         machine.valueToDrop = StationsBalance.GroceryPayment;
 
-        var flash = Flash(price);
-        machine.OnBuy.AddListener(pop.Play);
-        machine.CannotBuyOn.AddListener(flash.Play);
+        SceneFeedback.OnBuy(machine.OnBuy, bought);
+        SceneFeedback.OnRefused(machine.CannotBuyOn, price);
         SceneSounds.On(machine.OnBuy, SoundNames.Purchase);
         SceneSounds.On(machine.CannotBuyOn, SoundNames.Refused);
         SceneSounds.On(machine.OnGiveMoney, SoundNames.Note);
         machine.OnGiveMoney.AddListener(() =>
-            FloatingText.Spawn(obj.transform.position + StationsLayout.GroceryLabelOffset, Plus(machine.valueToDrop), StationLooks.MoneyTextColor));
+            SceneFeedback.Money(obj.transform.position + StationsLayout.GroceryLabelOffset, machine.valueToDrop));
         return machine;
     }
 
-    static PopScale Pop(GameObject look)
-    {
-        var pop = look.AddComponent<PopScale>();
-        pop.seconds = StationLooks.PopSeconds;
-        pop.amount = StationLooks.PopAmount;
-        return pop;
-    }
-
-    static FlashText Flash(Text price)
-    {
-        var flash = price.gameObject.AddComponent<FlashText>();
-        flash.text = price;
-        flash.flashColor = StationLooks.RefusedColor;
-        flash.seconds = StationLooks.FlashSeconds;
-        flash.blinks = StationLooks.FlashBlinks;
-        return flash;
-    }
-
-    public static string Plus(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
+    public static string Plus(int amount) => SceneFeedback.Plus(amount);
 
     // ---- parts -------------------------------------------------------------------------------
 

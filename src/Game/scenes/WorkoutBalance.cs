@@ -17,7 +17,6 @@ public static class WorkoutBalance
     public const float RagdollSpin = 540f, RagdollSpinDamping = 0.9f;
     /// <summary>The "+N XP" of a punch rises from this far above the client's head.</summary>
     public const float XpGainLift = 0.8f;
-    public static readonly Color XpGainColor = Color.FromHex(0x7FD4FF);
     // How the figures move: jump height and pace, push-up depth and pace, the runner's bob, the lazy slump.
     public const float JumpHeight = 0.45f, JumpsPerSecond = 1.4f;
     public const float PushUpDepth = 0.16f, PushUpsPerSecond = 0.9f;

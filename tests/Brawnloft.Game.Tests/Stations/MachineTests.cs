@@ -65,7 +65,8 @@ public class MachineTests
         Assert.Equal(SaveKeys.PurchaseText, w.Store.GetString("Test 1"));
         Assert.True(machine.purchasedGraphics!.activeSelf);
         Assert.False(machine.unpurchasedGraphics!.activeSelf);
-        Assert.True(machine.purchasedGraphics!.GetComponent<PopScale>()!.Playing);
+        Assert.True(w.World.Effects.IsPopping(machine.purchasedGraphics!.transform));
+        Assert.True(w.World.Effects.Bursts.Count > 0);
         Assert.Equal(1, w.In(() => RunTally.Current.machinesBoughtInRun));
     }
 
@@ -84,16 +85,22 @@ public class MachineTests
     }
 
     [Fact]
-    public void A_refused_purchase_flashes_the_price()
+    public void A_refused_purchase_shakes_the_price_red_and_lets_it_settle()
     {
         var (w, machine) = OneMachine(price: 500);
         using var _ = w;
         w.Tick();
+        var price = machine.priceText!;
+        var (restColor, restOffset) = (price.color, price.offset);
         w.MovePlayer(new Vector3(8f, 0f, 3f));
         w.Seconds(0.1f);
-        var flash = machine.priceText!.GetComponent<FlashText>()!;
-        Assert.True(flash.Playing);
-        Assert.Equal(StationLooks.RefusedColor, machine.priceText.color);
+        Assert.True(w.World.Effects.IsShaking(price));
+        Assert.Equal(FeedbackLooks.Refused, price.color);
+        w.MovePlayer(new Vector3(30f, 0f, 30f));
+        w.Seconds(1f);
+        Assert.False(w.World.Effects.IsShaking(price));
+        Assert.Equal(restColor, price.color);
+        Assert.Equal(restOffset, price.offset);
     }
 
     [Fact]
