@@ -16,6 +16,10 @@ public sealed class Animator : GameBehaviour
     public string? workingBool;
     /// <summary>The trigger that throws a jab with the right arm.</summary>
     public string? punchTrigger;
+    /// <summary>How the arms go while working: curls in front, or up and out to the sides.</summary>
+    public WorkMotion workMotion = WorkMotion.Pump;
+    /// <summary>The trigger after which the figure holds a phone up and looks down at it.</summary>
+    public string? phoneTrigger;
 
     public string state { get; private set; } = "Idle";
     public double stateTime { get; private set; }

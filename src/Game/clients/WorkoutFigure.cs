@@ -47,7 +47,12 @@ public static class WorkoutFigure
                 animator.movingBool = ExercisingFlag;
                 animator.movingRuns = true;
             }
-            else animator.workingBool = ExercisingFlag;
+            else
+            {
+                animator.workingBool = ExercisingFlag;
+                if (kind == Tags.EquipJumping) animator.workMotion = WorkMotion.Jacks;
+            }
+            animator.phoneTrigger = StationsBalance.ExerciseDoneTrigger;
         }
         phone.SetActive(false);
 
