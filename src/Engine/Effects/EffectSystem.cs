@@ -36,6 +36,15 @@ public sealed class EffectSystem
     readonly List<LightRing> rings = new(MaxRings);
     readonly List<Pop> pops = new(MaxPops);
     readonly List<Shake> shakes = new(MaxShakes);
+    readonly List<Pulse> pulses = new(MaxShakes);
+
+    struct Pulse
+    {
+        public UIWidget target;
+        public Vector2 rest;
+        public double start;
+        public float seconds, amount;
+    }
     readonly WorldClock clock;
     uint seed;
     float holdPending;
@@ -62,10 +71,15 @@ public sealed class EffectSystem
         Add(bursts, MaxBursts, new Burst(kind, at, color, Math.Min(count, 48), ++seed, Now, seconds), static b => b.Start);
     }
 
+    /// <summary>Labels fan out sideways by up to this much, so a run of gains does not pile up in one spot.</summary>
+    public const float LabelSpread = 0.45f;
+    int labelCount;
+
     public void Label(Vector3 at, string text, Color color, float fontSize, float seconds, float rise)
     {
         if (string.IsNullOrEmpty(text) || seconds <= 0) return;
-        Add(labels, MaxLabels, new FloatingLabel(text, at, color, fontSize, Now, seconds, rise), static l => l.Start);
+        float side = ((labelCount++ % 5) - 2) * (LabelSpread / 2f);
+        Add(labels, MaxLabels, new FloatingLabel(text, at + new Vector3(side, 0f, 0f), color, fontSize, Now, seconds, rise), static l => l.Start);
     }
 
     public void Ring(Vector3 at, Color color, float radius, float seconds)
@@ -114,6 +128,35 @@ public sealed class EffectSystem
             target = target, restOffset = target.offset, restColor = WidgetColor(target), flash = flash,
             start = Now, seconds = seconds, pixels = pixels, blinks = Math.Max(1, blinks),
         });
+    }
+
+    /// <summary>Swells a widget's size for a moment about its pivot: a counter taking a gain.</summary>
+    public void PulseWidget(UIWidget target, float amount, float seconds)
+    {
+        if (target == null || target.IsDestroyed || seconds <= 0) return;
+        for (int i = 0; i < pulses.Count; i++)
+            if (pulses[i].target == target)
+            {
+                var p = pulses[i];
+                p.start = Now;
+                pulses[i] = p;
+                return;
+            }
+        if (pulses.Count == MaxShakes) EndPulse(0);
+        pulses.Add(new Pulse { target = target, rest = target.size, start = Now, seconds = seconds, amount = amount });
+    }
+
+    public bool IsPulsing(UIWidget target)
+    {
+        foreach (var p in pulses) if (p.target == target) return true;
+        return false;
+    }
+
+    void EndPulse(int i)
+    {
+        var p = pulses[i];
+        if (!p.target.IsDestroyed) p.target.size = p.rest;
+        pulses.RemoveAt(i);
     }
 
     public bool IsPopping(Transform target)
@@ -186,6 +229,14 @@ public sealed class EffectSystem
             p.target.localScale = new Vector3(p.rest.X * side, p.rest.Y * up, p.rest.Z * side);
         }
 
+        for (int i = pulses.Count - 1; i >= 0; i--)
+        {
+            var p = pulses[i];
+            float k = (float)(now - p.start) / p.seconds;
+            if (k >= 1f || p.target.IsDestroyed) { EndPulse(i); continue; }
+            p.target.size = p.rest * (1f + p.amount * MathF.Sin(k * MathF.PI) * (1f - 0.4f * k));
+        }
+
         for (int i = shakes.Count - 1; i >= 0; i--)
         {
             var s = shakes[i];
@@ -220,6 +271,7 @@ public sealed class EffectSystem
     {
         for (int i = pops.Count - 1; i >= 0; i--) EndPop(i);
         for (int i = shakes.Count - 1; i >= 0; i--) EndShake(i);
+        for (int i = pulses.Count - 1; i >= 0; i--) EndPulse(i);
         bursts.Clear();
         labels.Clear();
         rings.Clear();

@@ -25,6 +25,10 @@ public static class Effects
     public static void Shake(UIWidget target, Color flash, float pixels = 9f, float seconds = 0.5f, int blinks = 3) =>
         World.Current.Effects.ShakeWidget(target, flash, pixels, seconds, blinks);
 
+    /// <summary>Swells a widget for a moment: a counter taking a gain.</summary>
+    public static void Pulse(UIWidget target, float amount = 0.25f, float seconds = 0.3f) =>
+        World.Current.Effects.PulseWidget(target, amount, seconds);
+
     /// <summary>A freeze frame of <paramref name="seconds"/> in a window; nothing headless.</summary>
     public static void Hold(float seconds) => World.Current.Effects.Hold(seconds);
 

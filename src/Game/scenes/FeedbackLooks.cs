@@ -35,7 +35,9 @@ public static class FeedbackLooks
     public const float RoomSparkleSeconds = 1.2f;
 
     /// <summary>Notes and money gained: the "+N" label's size and a few coins.</summary>
-    public const float MoneyFontSize = 30f, XpFontSize = 32f;
+    public const float MoneyFontSize = 32f, XpFontSize = 32f, GainRise = 2.2f;
+    /// <summary>How much a HUD counter's icon swells when it takes a gain, and for how long.</summary>
+    public const float CounterPulse = 0.3f, CounterPulseSeconds = 0.28f;
     public const int NoteCoins = 3;
     public const float LevelRingRadius = 2.2f;
 }

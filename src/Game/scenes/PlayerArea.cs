@@ -140,6 +140,9 @@ public static class PlayerArea
 
         bag.moneyPrefab = MoneyTemplates.Bill;
         bag.moneyBag = bagAnchor.transform;
+        var sway = bagAnchor.AddComponent<PileSway>();
+        sway.bag = bag;
+        sway.lean = PlayerBalance.PileLean;
 
         level._isPlayer = true;
         level.modelHolder = holder;
@@ -192,6 +195,7 @@ public static class PlayerArea
         moneyText.text = "0";
 
         var label = moneyObj.AddComponent<SinglePlayerMoneyManager>();
+        SceneFeedback.OnCounted(label.AddMoney, coin);
         label.moneyText = moneyText;
         label.moneyUI = moneyObj;
         label.player = player.playerMoney;

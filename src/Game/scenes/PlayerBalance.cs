@@ -57,7 +57,9 @@ public static class PlayerBalance
     public const float NoteTriggerSink = 0.05f;
     public const int NoteValue = 10;
     /// <summary>The "+N" that rises where a note is picked up.</summary>
-    public static readonly Vector3 NoteGainOffset = new(0, 1.6f, 0);
+    public static readonly Vector3 NoteGainOffset = new(0, 1.1f, 0);
+    /// <summary>How far the bill pile leans back per unit of the player's speed.</summary>
+    public const float PileLean = 0.03f;
 
     // ---- flying coin from the player to a purchase point ----------------------------------------
 

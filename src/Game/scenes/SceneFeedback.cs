@@ -19,13 +19,17 @@ public static class SceneFeedback
     /// <summary>Money gained at a point: a gold "+N" and a few coins.</summary>
     public static void Money(Vector3 at, int amount)
     {
-        Effects.Label(at, Plus(amount), FeedbackLooks.Money, FeedbackLooks.MoneyFontSize);
+        Effects.Label(at, Plus(amount), FeedbackLooks.Money, FeedbackLooks.MoneyFontSize, 1.1f, FeedbackLooks.GainRise);
         Effects.Burst(BurstKind.Coins, at - new Vector3(0f, 0.6f, 0f), FeedbackLooks.Coin, FeedbackLooks.NoteCoins, 0.7f);
     }
 
     /// <summary>Experience gained at a point: a blue "+N XP".</summary>
     public static void Xp(Vector3 at, int amount) =>
-        Effects.Label(at, Plus(amount) + " XP", FeedbackLooks.Xp, FeedbackLooks.XpFontSize, 1.2f);
+        Effects.Label(at, Plus(amount) + " XP", FeedbackLooks.Xp, FeedbackLooks.XpFontSize, 1.2f, FeedbackLooks.GainRise);
+
+    /// <summary>Each time <paramref name="moment"/> is raised, the HUD's <paramref name="icon"/> swells: the counter took it in.</summary>
+    public static void OnCounted(SceneEvent moment, UIWidget icon) =>
+        moment.AddListener(() => Effects.Pulse(icon, FeedbackLooks.CounterPulse, FeedbackLooks.CounterPulseSeconds));
 
     /// <summary>A label of any text rising from a point, in <paramref name="color"/>.</summary>
     public static void Gain(Vector3 at, string text, Color color) => Effects.Label(at, text, color);
