@@ -129,4 +129,69 @@ public class AnimatorPoseTests
         pose.BeginFrame();
         Assert.False(pose.TryPose(rightArm, animator.lastTriggerTime + AnimatorPose.PunchSeconds + 0.05, out _, out _));
     }
+
+    static Animator Workout(World world, string kind)
+    {
+        Animator? animator = null;
+        world.Build(() =>
+        {
+            var root = new GameObject("Client");
+            var look = ClientLookMixer.Current.Next(ClientsBalance.Builds[0]);
+            animator = WorkoutFigure.Build(root, look, kind).figure.GetComponent<Animator>();
+        });
+        return animator!;
+    }
+
+    static Vector3 Offset(AnimatorPose pose, Shape s, double t) =>
+        pose.TryPose(s, t, out var at, out _) ? at - s.transform.position : Vector3.Zero;
+
+    [Fact]
+    public void A_jumper_swings_its_arms_out_to_the_sides_and_a_lifter_curls_them_in_front()
+    {
+        using var world = new World();
+        foreach (var (kind, sideways) in new[] { (Tags.EquipJumping, true), (Tags.EquipWeight, false) })
+        {
+            var animator = Workout(world, kind);
+            animator.SetBool(animator.workingBool!, true);
+            var arm = animator.GetComponentsInChildren<Shape>().Where(s => s.limb == LimbRole.RightArm).MaxBy(s => s.size.Y)!;
+            var pose = new AnimatorPose();
+            float side = 0, forward = 0;
+            for (int i = 0; i < 40; i++)
+            {
+                pose.BeginFrame();
+                var d = Offset(pose, arm, i * 0.05);
+                side = MathF.Max(side, d.X);
+                forward = MathF.Max(forward, d.Z);
+            }
+            Assert.True(sideways ? side > forward : forward > side, $"{kind}: out {side}, forward {forward}");
+        }
+    }
+
+    [Fact]
+    public void Once_lazy_the_arms_come_up_to_the_phone_and_the_head_bows_easing_in_not_snapping()
+    {
+        using var world = new World();
+        var animator = Workout(world, Tags.EquipRunning);
+        var shapes = animator.GetComponentsInChildren<Shape>();
+        var arm = shapes.Where(s => s.limb == LimbRole.RightArm).MaxBy(s => s.size.Y)!;
+        var head = shapes.First(s => s.limb == LimbRole.Head);
+        var pose = new AnimatorPose();
+        pose.BeginFrame();
+        Assert.True(Offset(pose, arm, 0).Length() < 0.001f);
+
+        animator.SetTrigger(animator.phoneTrigger!);
+        pose.BeginFrame();
+        float early = Offset(pose, arm, 1.0 / 60).Z;
+        for (int i = 2; i < 60; i++)
+        {
+            pose.BeginFrame();
+            Offset(pose, arm, i / 60.0);
+        }
+        pose.BeginFrame();
+        float late = Offset(pose, arm, 1.0).Z;
+        Assert.True(late > 0.1f, $"the hand comes forward, {late}");
+        Assert.True(early < late * 0.3f, $"eased in: {early} then {late}");
+        Assert.True(pose.TryPose(head, 1.0, out _, out var bowed));
+        Assert.True(MathUtil.Angle(bowed, head.transform.rotation) > 10f, "the head bows over the phone");
+    }
 }

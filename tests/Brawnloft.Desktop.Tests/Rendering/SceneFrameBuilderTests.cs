@@ -187,4 +187,25 @@ public class SceneFrameBuilderTests
         f.Frames(30);
         Assert.Equal(1, f.Record(front).Fade);
     }
+
+    [Fact]
+    public void Effect_pieces_join_the_batches_of_their_meshes_and_those_out_of_view_are_left_out()
+    {
+        using var f = new Fixture(() => { });
+        var first = f.Frames();
+        int calls = first.Batches.Count(b => b.Count > 0);
+        using (f.World.Enter())
+        {
+            Engine.Effects.Burst(BurstKind.Coins, new Vector3(0, 1, 0), Color.white, 8);
+            Engine.Effects.Burst(BurstKind.Sparkles, new Vector3(0, 1, 0), Color.white, 10);
+            Engine.Effects.Burst(BurstKind.Sparkles, new Vector3(0, 1, -200), Color.white, 10);
+            Engine.Effects.Ring(new Vector3(2, 0.05f, 0), Color.white);
+        }
+        var frame = f.Frames(6);
+        Assert.Equal(8 + 10 + EffectPieces.RingGlints, frame.EffectPieceCount);
+        // Coins are one mesh and sparkles and glints another: two batches, whatever the number of pieces.
+        Assert.Equal(calls + 2, frame.Batches.Count(b => b.Count > 0));
+        var late = f.Frames(120);
+        Assert.Equal(0, late.EffectPieceCount);
+    }
 }

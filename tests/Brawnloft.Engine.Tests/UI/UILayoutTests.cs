@@ -150,4 +150,67 @@ public class UILayoutTests
         Assert.Same(under, UILayout.HitTest(placed, new Vector2(420, 170)));
         Assert.Null(UILayout.HitTest(placed, new Vector2(10, 10)));
     }
+
+    [Fact]
+    public void WorldLabelsComeUnderTheHudAndStayOffItsSmallWidgets()
+    {
+        using var world = NewWorld(800, 600);
+        Text? onBadge = null, clear = null; Image? fill = null; Panel? badge = null, sheet = null;
+        world.Build(() =>
+        {
+            var cam = new GameObject("cam", tag: Camera.MainCameraTag);
+            cam.AddComponent<Camera>();
+            // Created first and ordered high, yet drawn before every screen widget.
+            var middle = new GameObject("middle");
+            middle.transform.position = new Vector3(0, 0, 10);
+            onBadge = Widget<Text>("price");
+            onBadge.worldAnchor = middle.transform;
+            onBadge.order = 100;
+            onBadge.size = new(80, 30);
+            fill = Widget<Image>("fill", onBadge.gameObject);
+            var left = new GameObject("left");
+            left.transform.position = new Vector3(-3, 0, 10);
+            clear = Widget<Text>("elsewhere");
+            clear.worldAnchor = left.transform;
+            clear.size = new(80, 30);
+
+            badge = Widget<Panel>("badge");
+            badge.size = new(60, 60);
+            // A panel over most of the screen covers labels but does not push them out.
+            sheet = Widget<Panel>("sheet");
+            sheet.size = new(700, 500);
+        });
+
+        var placed = UILayout.Build(world);
+
+        Assert.DoesNotContain(placed, p => p.widget == onBadge || p.widget == fill);
+        int label = placed.FindIndex(p => p.widget == clear);
+        Assert.True(placed[label].inWorld);
+        Assert.True(label < placed.FindIndex(p => p.widget == badge));
+        Assert.Contains(placed, p => p.widget == sheet);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void TheUiScaleMakesEveryRectBiggerAboutItsAnchor(float scale)
+    {
+        using var world = NewWorld(1280 * (int)scale, 720 * (int)scale);
+        world.Screen.UiScale = scale;
+        Panel? corner = null; Text? child = null;
+        world.Build(() =>
+        {
+            corner = Widget<Panel>("corner");
+            corner.anchor = new(1, 0); corner.pivot = new(1, 0); corner.offset = new(-20, 16); corner.size = new(120, 60);
+            child = Widget<Text>("child", corner.gameObject);
+            child.anchor = new(0, 0.5f); child.pivot = new(0, 0.5f); child.offset = new(10, 0); child.size = new(50, 20);
+        });
+
+        var placed = UILayout.Build(world);
+
+        // Laid out as on a 1280x720 screen, then blown up: the same picture, bigger.
+        Assert.Equal(new UIRect(1140 * scale, 16 * scale, 120 * scale, 60 * scale), RectOf(placed, corner!));
+        Assert.Equal(new UIRect(1150 * scale, 36 * scale, 50 * scale, 20 * scale), RectOf(placed, child!));
+    }
 }

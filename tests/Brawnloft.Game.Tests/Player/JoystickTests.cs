@@ -93,4 +93,33 @@ public class JoystickTests
         w.Tick(3);
         Assert.Equal(new Vector2(0, -1), w.Joystick.JoystickVec);
     }
+
+    [Theory]
+    [InlineData(0f, 0.1f, 0f, 0f)]         // inside the dead zone: still
+    [InlineData(0f, 1f, 0f, 1f)]           // full tilt forward
+    [InlineData(0.6f, 0f, 0.5f, 0f)]       // part tilted: part speed
+    [InlineData(-1f, -1f, -0.7071f, -0.7071f)] // a corner is no faster than full tilt
+    public void A_controller_stick_steers_like_the_keys_by_how_far_it_is_tilted(float sx, float sy, float vx, float vy)
+    {
+        using var w = new PlayerWorld();
+        w.Tick(input: i => i.SetStick(new Vector2(sx, sy)));
+        var v = w.Joystick.JoystickVec;
+        Assert.Equal(vx, v.X, 3);
+        Assert.Equal(vy, v.Y, 3);
+        // Let go: it stops.
+        w.Tick(input: i => i.SetStick(Vector2.Zero));
+        Assert.Equal(Vector2.Zero, w.Joystick.JoystickVec);
+    }
+
+    [Fact]
+    public void Under_a_bigger_ui_scale_the_knob_travels_as_far_on_screen_as_the_ring_has_grown()
+    {
+        using var w = new PlayerWorld();
+        w.World.Screen.UiScale = 2f;
+        Press(w, Touch);
+        DragTo(w, Touch + new Vector2(0, -Radius));
+        // Half of the doubled ring's reach.
+        Assert.Equal(0.5f, w.Joystick.JoystickVec.Y, 3);
+        Assert.Equal(Touch, ScreenPos(w, w.Joystick.JoystickBG));
+    }
 }

@@ -35,6 +35,7 @@ public class MoneyNoteTests
         w.Tick(3);
 
         Assert.Equal(2, note.feelGone.RaisedCount);
+        Assert.Contains(w.World.Effects.Labels, l => l.Text == SceneFeedback.Plus(PlayerBalance.NoteValue));
         Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Wallet.currentMoney);
         Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Store.GetInt(SaveKeys.Money));
         Assert.Single(w.Log.Messages, m => m == "entrei money");

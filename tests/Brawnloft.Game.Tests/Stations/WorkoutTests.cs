@@ -141,6 +141,28 @@ public class WorkoutTests
     }
 
     [Fact]
+    public void A_punch_lands_with_a_freeze_frame_a_jolt_a_puff_a_whoosh_and_the_xp_it_gave()
+    {
+        var (w, _, client) = Working(workoutSeconds: 1);
+        using var __ = w;
+        w.Until(() => Tired(client).isTiredness, 3f);
+        int whooshes = w.World.Audio.PlayedCount(SoundNames.Whoosh);
+        int bursts = w.World.Effects.BurstsStarted;
+        w.In(() => client.GetPunched());
+        w.Tick();
+        Assert.Equal(FeedbackLooks.PunchHoldSeconds, w.World.Effects.TakeHold());
+        Assert.NotEqual(Vector3.Zero, w.World.Effects.ViewShake());
+        Assert.True(w.World.Effects.BurstsStarted >= bursts + 2, "dust and stars where the hit lands");
+        Assert.Equal(whooshes + 1, w.World.Audio.PlayedCount(SoundNames.Whoosh));
+        var xp = w.In(() => (int)MathF.Round(PlayerBehaviour.Instance!.PlayerLevel!.currentXPMultiplier * client.xpToGive));
+        Assert.Contains(w.World.Effects.Labels, l => l.Text == SceneFeedback.Plus(xp) + " XP");
+        // The freeze is the window's to hold: the world's own time went on.
+        double before = w.World.Clock.Time;
+        w.Tick();
+        Assert.True(w.World.Clock.Time > before);
+    }
+
+    [Fact]
     public void The_ragdoll_starts_two_above_the_feet_and_flies_the_way_the_player_faces()
     {
         var (w, _, client) = Working(workoutSeconds: 1);
