@@ -160,8 +160,8 @@ public sealed class InputRecording
         if (bi?.KeysHeld != i.KeysHeld) Field(sb, "k", Hex(i.KeysHeld));
         if (bi?.KeysPressed != i.KeysPressed) Field(sb, "kd", Hex(i.KeysPressed));
         if (bi?.KeysReleased != i.KeysReleased) Field(sb, "ku", Hex(i.KeysReleased));
-        if (bi?.Stick.X != i.Stick.X) Field(sb, "sx", F(i.Stick.X));
-        if (bi?.Stick.Y != i.Stick.Y) Field(sb, "sy", F(i.Stick.Y));
+        if ((bi?.Stick.X ?? 0) != i.Stick.X) Field(sb, "sx", F(i.Stick.X));
+        if ((bi?.Stick.Y ?? 0) != i.Stick.Y) Field(sb, "sy", F(i.Stick.Y));
         foreach (var e in events) Field(sb, "click", Uri.EscapeDataString(e));
         return sb.ToString();
     }

@@ -14,6 +14,11 @@ public class ControllerFocusTests
         public void Update(float realDt) { }
     }
 
+    static void Press(World world, Button b)
+    {
+        using (world.Enter()) b.Click();
+    }
+
     static (World world, Button hud, Button first, Button second) Scene(bool panelOpen)
     {
         var world = new World();
@@ -53,11 +58,11 @@ public class ControllerFocusTests
         focus.Gather(UILayout.Build(world), Array.Empty<SdkOverlay>(), new Vector2(1280, 720));
 
         Assert.Equal(2, focus.Targets.Count);
-        Assert.True(focus.Confirm(world, null));
+        Assert.True(focus.Confirm(b => Press(world, b), (_, _) => { }));
         focus.Move(1);
         focus.Move(1);
         focus.Gather(UILayout.Build(world), Array.Empty<SdkOverlay>(), new Vector2(1280, 720));
-        Assert.True(focus.Confirm(world, null));
+        Assert.True(focus.Confirm(b => Press(world, b), (_, _) => { }));
         Assert.Equal((1, 1), (firsts, seconds));
     }
 
@@ -70,7 +75,7 @@ public class ControllerFocusTests
         hud.onClick.AddListener(() => presses++);
         var focus = new ControllerFocus();
         focus.Gather(UILayout.Build(world), Array.Empty<SdkOverlay>(), new Vector2(1280, 720));
-        Assert.False(focus.Confirm(world, null));
+        Assert.False(focus.Confirm(b => Press(world, b), (_, _) => { }));
         Assert.Equal(0, presses);
     }
 
@@ -85,7 +90,7 @@ public class ControllerFocusTests
         sdk.overlays.Add(new SdkOverlay("offer", 0.3f, 0.3f, 0.4f, 0.4f, "看视频", "", new[] { new SdkOverlayButton("ok", "好", 0.4f, 0.6f, 0.2f, 0.1f) }, true));
         var focus = new ControllerFocus();
         focus.Gather(UILayout.Build(world), sdk.Overlays, new Vector2(1280, 720));
-        Assert.True(focus.Confirm(world, sdk));
+        Assert.True(focus.Confirm(b => Press(world, b), sdk.Click));
         Assert.Equal(new[] { ("offer", "ok") }, sdk.clicks);
         Assert.Equal(0, panelPresses);
     }
