@@ -64,7 +64,7 @@ public static class AdArt
             float noteY = baseY - h * (0.32f + 0.22f * k);
             float alpha = k < 0.8f ? 1f : (1 - k) / 0.2f;
             Raylib.DrawRectangleRounded(new Rectangle(cx + w * 0.03f, noteY, w * 0.05f, h * 0.045f), 0.2f, 4, C(PlayerBalance.BillColor.WithAlpha(alpha)));
-            ui.DrawText(Gain, new UIRect(cx + w * 0.085f, noteY - h * 0.02f, w * 0.1f, h * 0.08f), MathF.Max(10, h * 0.06f),
+            ui.DrawText(Gain, new UIRect(cx + w * 0.085f, noteY - h * 0.02f, w * 0.1f, h * 0.08f), MathF.Max(10 * ui.Scale, h * 0.06f),
                 TextAlign.Left, Color.white.WithAlpha(alpha), true);
         }
 

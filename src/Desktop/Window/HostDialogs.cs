@@ -75,13 +75,13 @@ public static class HostDialogs
     {
         UiRenderer.DimScreen(width, height, VideoDim);
         UiRenderer.DrawPanel(r, 0.04f, VideoFrame);
-        float bar = MathF.Max(36, r.height * 0.1f);
+        float bar = MathF.Max(36 * ui.Scale, r.height * 0.1f);
         var picture = new UIRect(r.x + 10, r.y + bar, r.width - 20, r.height - bar - 10);
         // The picture plays on while the reward is earned; once it is, it holds still under the prize.
         bool done = o.SecondsLeft(clock) == 0;
         AdArt.Draw(ui, picture, done ? o.ShownAt + o.Seconds : time);
 
-        float text = Math.Clamp(bar * 0.5f, 14, 28);
+        float text = Math.Clamp(bar * 0.5f, 14 * ui.Scale, 28 * ui.Scale);
         var tag = TagAt(ui, r.x + 14, r.y + (bar - text * 1.2f) / 2, text * 0.75f);
         ui.DrawText(o.Title, new UIRect(tag.x + tag.width + 10, r.y, r.width * 0.5f, bar), text, TextAlign.Left, Color.white, false);
 
@@ -99,13 +99,13 @@ public static class HostDialogs
         }
 
         // The progress along the bottom of the picture, and what watching earns.
-        float strip = MathF.Max(34, picture.height * 0.12f);
+        float strip = MathF.Max(34 * ui.Scale, picture.height * 0.12f);
         var bottom = new UIRect(picture.x, picture.y + picture.height - strip, picture.width, strip);
         Raylib.DrawRectangleRec(Rect(bottom), C(new Color(0, 0, 0, 0.45f)));
         var track = new UIRect(bottom.x, bottom.y + bottom.height - 6, bottom.width, 6);
         Raylib.DrawRectangleRec(Rect(track), C(Color.white.WithAlpha(0.2f)));
         Raylib.DrawRectangleRec(Rect(track with { width = track.width * o.Progress(clock) }), C(UiRenderer.Accent));
-        float bodySize = Math.Clamp(strip * 0.45f, 14, 24);
+        float bodySize = Math.Clamp(strip * 0.45f, 14 * ui.Scale, 24 * ui.Scale);
         if (done)
         {
             // The prize, what it is, and the close button below them in the strip.
@@ -126,7 +126,7 @@ public static class HostDialogs
         UiRenderer.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 12, r.y + 12, r.width - 24, r.height * 0.62f);
         AdArt.Draw(ui, picture, time);
-        TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12, 18));
+        TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12 * ui.Scale, 18 * ui.Scale));
         DrawCard(ui, o, new UIRect(r.x, picture.y + picture.height, r.width, r.y + r.height - picture.y - picture.height), time);
 
         if (o.Buttons.Count > 0) DrawButtons(ui, o, screen);
@@ -148,8 +148,8 @@ public static class HostDialogs
         UiRenderer.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 12, r.y + 12, r.width - 24, r.height * 0.6f);
         AdArt.Draw(ui, picture, time);
-        TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12, 18));
-        float title = Math.Clamp(r.height * 0.1f, 22, 48);
+        TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12 * ui.Scale, 18 * ui.Scale));
+        float title = Math.Clamp(r.height * 0.1f, 22 * ui.Scale, 48 * ui.Scale);
         float top = picture.y + picture.height + 8;
         ui.DrawText(o.Title, new UIRect(r.x, top, r.width, title * 1.3f), title, TextAlign.Center, UiRenderer.Ink, false);
         ui.DrawText(o.Body, new UIRect(r.x, top + title * 1.3f, r.width, title), title * 0.5f, TextAlign.Center, Subtle, false);
@@ -167,11 +167,11 @@ public static class HostDialogs
         float textX = icon.x + icon.width + pad * 2;
         var cta = new UIRect(r.x + r.width * 0.74f, r.y + r.height * 0.2f, r.width * 0.16f, r.height * 0.6f);
         float textW = cta.x - textX - pad;
-        float size = Math.Clamp(r.height * 0.32f, 12, 22);
+        float size = Math.Clamp(r.height * 0.32f, 12 * ui.Scale, 22 * ui.Scale);
         ui.DrawText(o.Title, new UIRect(textX, r.y + pad * 0.6f, textW, r.height * 0.5f), size, TextAlign.Left, UiRenderer.Ink, false);
         ui.DrawText(o.Body, new UIRect(textX, r.y + r.height * 0.48f, textW, r.height * 0.45f), size * 0.78f, TextAlign.Left, Subtle, false);
         DrawCallToAction(ui, cta, time);
-        TagAt(ui, r.x + 4, r.y + 3, MathF.Max(11, r.height * 0.22f));
+        TagAt(ui, r.x + 4, r.y + 3, MathF.Max(11 * ui.Scale, r.height * 0.22f));
         DrawButtons(ui, o, screen);
     }
 
@@ -180,7 +180,7 @@ public static class HostDialogs
         UiRenderer.DrawPanel(r, 0.08f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 10, r.y + 10, r.width - 20, r.height * 0.56f);
         AdArt.Draw(ui, picture, time);
-        TagAt(ui, picture.x + 6, picture.y + 6, Math.Clamp(r.height * 0.045f, 11, 16));
+        TagAt(ui, picture.x + 6, picture.y + 6, Math.Clamp(r.height * 0.045f, 11 * ui.Scale, 16 * ui.Scale));
         DrawCard(ui, o, new UIRect(r.x, picture.y + picture.height, r.width, r.y + r.height - picture.y - picture.height), time);
         DrawButtons(ui, o, screen);
     }
@@ -193,8 +193,8 @@ public static class HostDialogs
         var icon = new UIRect(r.x + pad, r.y + pad, r.height - 2 * pad, r.height - 2 * pad);
         AdArt.DrawIcon(icon, time);
         var text = new UIRect(icon.x + icon.width + pad * 0.6f, r.y, r.width - icon.width - pad * 2, r.height);
-        ui.DrawText(o.Title, text with { height = r.height * 0.62f }, Math.Clamp(r.height * 0.28f, 12, 22), TextAlign.Center, Color.white.WithAlpha(0.92f), true);
-        ui.DrawText(AdTag, text with { y = r.y + r.height * 0.5f, height = r.height * 0.4f }, Math.Clamp(r.height * 0.18f, 9, 14),
+        ui.DrawText(o.Title, text with { height = r.height * 0.62f }, Math.Clamp(r.height * 0.28f, 12 * ui.Scale, 22 * ui.Scale), TextAlign.Center, Color.white.WithAlpha(0.92f), true);
+        ui.DrawText(AdTag, text with { y = r.y + r.height * 0.5f, height = r.height * 0.4f }, Math.Clamp(r.height * 0.18f, 9 * ui.Scale, 14 * ui.Scale),
             TextAlign.Center, Color.white.WithAlpha(0.7f), false);
     }
 
@@ -202,19 +202,19 @@ public static class HostDialogs
     {
         float s = MathF.Min(r.width, r.height);
         AdArt.DrawIcon(new UIRect(r.x + (r.width - s) / 2, r.y + (r.height - s) / 2, s, s), time);
-        TagAt(ui, r.x, r.y, MathF.Max(9, s * 0.14f));
+        TagAt(ui, r.x, r.y, MathF.Max(9 * ui.Scale, s * 0.14f));
     }
 
     static void DrawDialog(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, int width, int height)
     {
         if (o.Modal) UiRenderer.DimScreen(width, height, ModalDim);
         UiRenderer.DrawPanel(r, 0.12f, UiRenderer.DialogPanel);
-        float titleSize = Math.Clamp(r.height * 0.12f, 18, 34);
+        float titleSize = Math.Clamp(r.height * 0.12f, 18 * ui.Scale, 34 * ui.Scale);
         if (!string.IsNullOrEmpty(o.Title))
             ui.DrawText(o.Title, new UIRect(r.x + 16, r.y + 10, r.width - 32, titleSize * 1.6f), titleSize, TextAlign.Center, UiRenderer.Ink, false);
         if (!string.IsNullOrEmpty(o.Body))
         {
-            float bodySize = Math.Clamp(titleSize * 0.7f, 14, 24);
+            float bodySize = Math.Clamp(titleSize * 0.7f, 14 * ui.Scale, 24 * ui.Scale);
             var body = new UIRect(r.x + 20, r.y + titleSize * 1.8f, r.width - 40, r.height - titleSize * 1.8f - 20);
             ui.DrawText(ui.Wrap(o.Body, body.width, bodySize), body, bodySize, TextAlign.Center, UiRenderer.Ink.WithAlpha(0.85f), false, top: true);
         }
@@ -226,7 +226,7 @@ public static class HostDialogs
     /// <summary>The title, the line under it and the call to action, in the lower part of a card.</summary>
     static void DrawCard(UiRenderer ui, SdkOverlay o, UIRect area, double time)
     {
-        float title = Math.Clamp(area.height * 0.22f, 14, 34);
+        float title = Math.Clamp(area.height * 0.22f, 14 * ui.Scale, 34 * ui.Scale);
         ui.DrawText(o.Title, new UIRect(area.x + 20, area.y + area.height * 0.06f, area.width - 40, title * 1.3f), title, TextAlign.Center, UiRenderer.Ink, false);
         ui.DrawText(o.Body, new UIRect(area.x + 20, area.y + area.height * 0.06f + title * 1.3f, area.width - 40, title), title * 0.6f,
             TextAlign.Center, Subtle, false);
@@ -268,7 +268,7 @@ public static class HostDialogs
     {
         Raylib.DrawRectangleRounded(Rect(r), 1f, 12, C(Color.white.WithAlpha(0.16f)));
         Raylib.DrawRectangleRoundedLinesEx(Rect(r), 1f, 12, 1.5f, C(Color.white.WithAlpha(0.45f)));
-        ui.DrawText(label, r, MathF.Min(r.height * 0.5f, 22), TextAlign.Center, Color.white.WithAlpha(0.9f), false);
+        ui.DrawText(label, r, MathF.Min(r.height * 0.5f, 22 * ui.Scale), TextAlign.Center, Color.white.WithAlpha(0.9f), false);
     }
 
     /// <summary>A close cross in a dark disc, the way ads close.</summary>
@@ -300,11 +300,13 @@ public static class HostDialogs
     {
         UiRenderer.DimScreen(width, height, PauseDim);
         var panel = menu.Panel(width, height, scale);
+        var buttons = menu.Buttons(width, height, scale);
+        var rows = menu.Rows(width, height, scale, values);
+        scale = menu.Fit(width, height, scale);
         UiRenderer.DrawPanel(panel, PanelStyle.CardRoundness, PanelStyle.Card);
         bool settings = menu.Current == PauseMenu.Page.Settings;
         ui.DrawText(settings ? PauseMenu.SettingsTitle : PauseMenu.Title, new UIRect(panel.x, panel.y + 16 * scale, panel.width, 56 * scale),
             40 * scale, TextAlign.Center, PanelStyle.Title, true);
-        var buttons = menu.Buttons(width, height, scale);
         if (!settings)
         {
             for (int i = 0; i < buttons.Count; i++)
@@ -323,7 +325,7 @@ public static class HostDialogs
 
         float font = PanelStyle.RowFontSize * scale;
         int at = 0;
-        foreach (var row in menu.Rows(width, height, scale, values))
+        foreach (var row in rows)
         {
             UiRenderer.DrawPanel(row.Rect, PanelStyle.RowRoundness, PanelStyle.Row);
             var labelRect = new UIRect(row.Rect.x + 18 * scale, row.Rect.y, row.Rect.width * 0.4f, row.Rect.height);

@@ -91,10 +91,17 @@ public sealed class PauseMenu
         Focus = Focus < 0 ? (step >= 0 ? 0 : count - 1) : ((Focus + step) % count + count) % count;
     }
 
+    float NaturalWidth => Current == Page.Settings ? SettingsWidth : MainWidth;
+    float NaturalHeight => Current == Page.Settings ? SettingsTop + SettingRows.Length * (RowHeight + RowGap) + ButtonHeight + 40 : MainHeight;
+
+    /// <summary>The scale the page is drawn at: the UI's, but never so big that the page leaves the screen.</summary>
+    public float Fit(float width, float height, float scale) =>
+        MathF.Min(scale, MathF.Min(width * 0.96f / NaturalWidth, height * 0.96f / NaturalHeight));
+
     public UIRect Panel(float width, float height, float scale)
     {
-        float w = (Current == Page.Settings ? SettingsWidth : MainWidth) * scale;
-        float h = (Current == Page.Settings ? SettingsTop + SettingRows.Length * (RowHeight + RowGap) + ButtonHeight + 40 : MainHeight) * scale;
+        scale = Fit(width, height, scale);
+        float w = NaturalWidth * scale, h = NaturalHeight * scale;
         return new UIRect((width - w) / 2, (height - h) / 2, w, h);
     }
 
@@ -104,6 +111,7 @@ public sealed class PauseMenu
         buttons.Clear();
         if (!IsOpen) return buttons;
         var panel = Panel(width, height, scale);
+        scale = Fit(width, height, scale);
         if (Current == Page.Main)
         {
             float x = panel.x + (panel.width - ButtonWidth * scale) / 2;
@@ -137,6 +145,7 @@ public sealed class PauseMenu
     public IEnumerable<Row> Rows(float width, float height, float scale, Values v)
     {
         var panel = Panel(width, height, scale);
+        scale = Fit(width, height, scale);
         for (int i = 0; i < SettingRows.Length; i++)
         {
             var rect = RowRect(panel, i, scale);

@@ -25,6 +25,8 @@ public class PauseMenuTests
     [InlineData(1280, 720, 1f)]
     [InlineData(2560, 1440, 2f)]
     [InlineData(3840, 2160, 3f)]
+    [InlineData(1280, 720, 1.5f)]   // the player's largest UI on the smallest common screen
+    [InlineData(640, 360, 0.5f)]
     public void The_settings_page_fits_the_screen_at_every_scale_with_no_button_over_another(int width, int height, float scale)
     {
         var menu = new PauseMenu();
