@@ -7,7 +7,7 @@ namespace Brawnloft.Engine;
 /// </summary>
 public readonly record struct Burst(BurstKind Kind, Vector3 Origin, Color Color, int Count, uint Seed, double Start, float Seconds)
 {
-    public const float CoinGravity = 16f, CoinSize = 0.34f, SparkleSize = 0.16f, DustSize = 0.42f;
+    public const float CoinGravity = 16f, CoinSize = 0.34f, SparkleSize = 0.22f, DustSize = 0.42f;
 
     public float Age(double now) => (float)(now - Start);
     public bool Over(double now) => now - Start >= Seconds;

@@ -23,6 +23,8 @@ public class Joystick_Inputs : GameBehaviour
 
     bool dragging;
     bool keysSteering;
+    // Where the ring and knob rest, in UI units: a resized window moves them with their anchor.
+    Vector2 knobRest, ringRest;
 
     /// <summary>Whether a press is being dragged right now.</summary>
     public bool IsDragging => dragging;
@@ -32,6 +34,8 @@ public class Joystick_Inputs : GameBehaviour
         var bg = Widget(JoystickBG);
         if (bg == null) return;
         joystickOriginalPos = ScreenPosition(bg);
+        ringRest = bg.offset;
+        knobRest = Widget(Joystick)?.offset ?? ringRest;
         RadiusPixels();
     }
 
@@ -90,8 +94,11 @@ public class Joystick_Inputs : GameBehaviour
         dragging = false;
         if (joystickCombo != null) joystickCombo.SetActive(false);
         JoystickVec = Vector2.Zero;
-        PlaceAt(Joystick, joystickOriginalPos);
-        PlaceAt(JoystickBG, joystickOriginalPos);
+        var knob = Widget(Joystick);
+        var ring = Widget(JoystickBG);
+        if (knob != null) knob.offset = knobRest;
+        if (ring != null) ring.offset = ringRest;
+        if (ring != null) joystickOriginalPos = ScreenPosition(ring);
     }
 
     /// <summary>Below this tilt a controller's stick counts as let go.</summary>
