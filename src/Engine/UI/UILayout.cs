@@ -82,23 +82,30 @@ public static class UILayout
     static void KeepOffHud(List<Placed> result, int worldCount, float smallArea)
     {
         int kept = 0;
-        bool clear = true;
-        for (int i = 0; i < worldCount; i++)
+        for (int start = 0; start < worldCount;)
         {
-            var p = result[i];
-            // A label's parts go or stay with it; its rect decides for the whole tree.
-            if (p.depth == 0)
+            // A label's parts go or stay with it: the whole tree's bounds decide.
+            int end = start + 1;
+            while (end < worldCount && result[end].depth > 0) end++;
+            var bounds = result[start].rect;
+            for (int i = start + 1; i < end; i++) bounds = Union(bounds, result[i].rect);
+            bool clear = true;
+            for (int j = worldCount; j < result.Count && clear; j++)
             {
-                clear = true;
-                for (int j = worldCount; j < result.Count && clear; j++)
-                {
-                    var hud = result[j];
-                    if (hud.depth == 0 && hud.rect.width * hud.rect.height < smallArea && Overlaps(hud.rect, p.rect)) clear = false;
-                }
+                var hud = result[j];
+                if (hud.depth == 0 && hud.rect.width * hud.rect.height < smallArea && Overlaps(hud.rect, bounds)) clear = false;
             }
-            if (clear) result[kept++] = p;
+            if (clear)
+                for (int i = start; i < end; i++) result[kept++] = result[i];
+            start = end;
         }
         if (kept < worldCount) result.RemoveRange(kept, worldCount - kept);
+    }
+
+    static UIRect Union(UIRect a, UIRect b)
+    {
+        float x = MathF.Min(a.x, b.x), y = MathF.Min(a.y, b.y);
+        return new UIRect(x, y, MathF.Max(a.x + a.width, b.x + b.width) - x, MathF.Max(a.y + a.height, b.y + b.height) - y);
     }
 
     static bool Overlaps(UIRect a, UIRect b) =>

@@ -155,7 +155,7 @@ public class UILayoutTests
     public void WorldLabelsComeUnderTheHudAndStayOffItsSmallWidgets()
     {
         using var world = NewWorld(800, 600);
-        Text? onBadge = null, clear = null; Image? fill = null; Panel? badge = null, sheet = null;
+        Text? onBadge = null, clear = null; Image? fill = null, tallBar = null; Panel? badge = null, sheet = null, bar = null;
         world.Build(() =>
         {
             var cam = new GameObject("cam", tag: Camera.MainCameraTag);
@@ -168,6 +168,14 @@ public class UILayoutTests
             onBadge.order = 100;
             onBadge.size = new(80, 30);
             fill = Widget<Image>("fill", onBadge.gameObject);
+            // Only its bar, hanging below, would reach the HUD's bar: the label goes all the same.
+            var high = new GameObject("high");
+            high.transform.position = new Vector3(3, 0, 10);
+            var tall = Widget<Text>("tall");
+            tall.worldAnchor = high.transform;
+            tall.size = new(80, 30);
+            tallBar = Widget<Image>("tall bar", tall.gameObject);
+            tallBar.anchor = new(0.5f, 1); tallBar.pivot = new(0.5f, 0); tallBar.offset = new(0, 40); tallBar.size = new(80, 10);
             var left = new GameObject("left");
             left.transform.position = new Vector3(-3, 0, 10);
             clear = Widget<Text>("elsewhere");
@@ -176,6 +184,9 @@ public class UILayoutTests
 
             badge = Widget<Panel>("badge");
             badge.size = new(60, 60);
+            bar = Widget<Panel>("bar");
+            bar.size = new(80, 12);
+            bar.offset = new(217, 60);
             // A panel over most of the screen covers labels but does not push them out.
             sheet = Widget<Panel>("sheet");
             sheet.size = new(700, 500);
@@ -184,6 +195,8 @@ public class UILayoutTests
         var placed = UILayout.Build(world);
 
         Assert.DoesNotContain(placed, p => p.widget == onBadge || p.widget == fill);
+        Assert.DoesNotContain(placed, p => p.widget == tallBar);
+        Assert.Contains(placed, p => p.widget == bar);
         int label = placed.FindIndex(p => p.widget == clear);
         Assert.True(placed[label].inWorld);
         Assert.True(label < placed.FindIndex(p => p.widget == badge));
