@@ -66,10 +66,12 @@ public class RecordingTests
         var idle = new RecordedFrame(1 / 60f, 1 / 60f, 800, 600, default);
         var held = idle with { input = new InputSnapshot(new Vector2(1.5f, 2.25f), true, true, false, InputSnapshot.Bit(Key.W), InputSnapshot.Bit(Key.W), 0) };
         var moved = held with { dt = 0.0171f, standInDt = 0.5f, width = 1024, input = held.input with { PointerPosition = new Vector2(-3f, 1e-7f), PointerPressed = false } };
+        // A controller's stick tilted part way.
+        var tilted = idle with { input = idle.input with { Stick = new Vector2(0.35f, -0.8125f) } };
         var frames = new (RecordedFrame frame, string[] clicks)[]
         {
             (idle, []), (idle, []), (idle, []), (held, []), (moved, []), (moved, ["button|Canvas#0/Buy me#1"]), (moved, []),
-            (moved, ["ad|video|close", "button|x#0"]), (idle, []),
+            (moved, ["ad|video|close", "button|x#0"]), (tilted, []), (tilted, []), (idle, []),
         };
         var text = new StringWriter();
         using (var recorder = new InputRecorder(text, header, ownsWriter: false))
@@ -79,7 +81,7 @@ public class RecordingTests
                 foreach (var c in clicks) recorder.Click(c);
                 recorder.Capture(frame);
             }
-            recorder.End("{\"frames\":9}");
+            recorder.End("{\"frames\":11}");
         }
 
         var back = InputRecording.Read(new StringReader(text.ToString()));
@@ -89,7 +91,7 @@ public class RecordingTests
         var expanded = back.Runs.SelectMany(r => Enumerable.Range(0, r.count).Select(k => (r.frame, k == 0 ? r.events.ToArray() : []))).ToArray();
         Assert.Equal(frames.Select(f => f.frame), expanded.Select(f => f.frame));
         Assert.Equal(frames.Select(f => string.Join(",", f.clicks)), expanded.Select(f => string.Join(",", f.Item2)));
-        Assert.Equal("{\"frames\":9}", back.EndReport);
+        Assert.Equal("{\"frames\":11}", back.EndReport);
         // Three idle frames are one line.
         Assert.Equal(3, back.Runs[0].count);
     }
