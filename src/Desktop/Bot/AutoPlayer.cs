@@ -10,7 +10,7 @@ namespace Brawnloft.Desktop.Bot;
 /// </summary>
 public sealed partial class AutoPlayer
 {
-    enum Goal { None, Buy, Punch, Collect, Gather, Lead, Wait }
+    enum Goal { None, Buy, Punch, Collect, Gather, Lead, Wait, Upgrade }
 
     /// <summary>How often the bot looks again and may change its mind, in game seconds.</summary>
     const double ThinkSeconds = 0.25;
@@ -55,10 +55,12 @@ public sealed partial class AutoPlayer
         {
             view.Look(world);
             if (!view.hasPlayer) return;
+            LookAtUpgrades(world);
             Think(now);
             nextThink = now + ThinkSeconds;
         }
         if (!view.hasPlayer) return;
+        clicker.Drive(world);
         var at = PlayerPosition(world);
         Act(world, at, now);
     }
@@ -101,6 +103,8 @@ public sealed partial class AutoPlayer
             else if (tooLong) SetGoal(Goal.None, null, default, now);
             return;
         }
+
+        if (ThinkUpgrades(now)) return;
 
         var lazy = Nearest(view.onPhone);
         if (lazy != null)
@@ -239,6 +243,9 @@ public sealed partial class AutoPlayer
                 break;
             case Goal.Wait:
                 steer.Toward(world, at, spot, 1f, now);
+                break;
+            case Goal.Upgrade:
+                ActUpgrade(world, at, now);
                 break;
             default:
                 steer.Stop(world);

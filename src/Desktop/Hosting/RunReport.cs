@@ -51,6 +51,10 @@ public static class RunReport
             json.WriteNumber("served", loop.served);
             json.WriteNumber("earned", loop.earned);
             json.WriteNumber("spent", loop.spent);
+            RunTally tally;
+            using (world.Enter()) tally = RunTally.Current;
+            json.WriteNumber("upgradesBought", tally.upgradesBought);
+            json.WriteNumber("staffHired", tally.staffHired);
             if (loop.firstMachineAt is double first) json.WriteNumber("firstMachineAt", Math.Round(first, 2));
             else json.WriteNull("firstMachineAt");
             var growth = ExpansionStats.Read(world);

@@ -14,5 +14,7 @@ public static class KeyMap
         (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M), (Key.R, KeyboardKey.R), (Key.T, KeyboardKey.T),
         (Key.V, KeyboardKey.V), (Key.B, KeyboardKey.B), (Key.G, KeyboardKey.G), (Key.H, KeyboardKey.H),
         (Key.Home, KeyboardKey.Home),
+        // A row's number buys it on an open upgrade panel.
+        (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three), (Key.Digit4, KeyboardKey.Four),
     };
 }

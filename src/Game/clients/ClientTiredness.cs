@@ -40,6 +40,8 @@ public class ClientTiredness : GameBehaviour
         isTiredness = true;
         currentTired = MathF.Round(maxTired, MidpointRounding.ToEven);
         feeltoStop?.SetActive(false);
+        // A client punched this frame is still here until the frame ends; it must not sign up again.
+        if (clientBehaviour?.Client?.isDead ?? false) return;
         // Repeated every frame: both lists ignore an object they already hold.
         PropManager.instance?.AddNpc(gameObject);
         var coach = clientBehaviour?.Client?.claimedEquipment?.coachPack;

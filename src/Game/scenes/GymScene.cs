@@ -11,6 +11,7 @@ public static class GymScene
         ClientsArea.Build();
         StationsArea.Build();
         ExpansionArea.Build(rooms);
+        UpgradesArea.Build();
         SdkArea.Build();
         SoundArea.Build();
     }

@@ -25,12 +25,18 @@ public sealed class RunTally
 
     /// <summary>Rooms bought at their purchase points during this run (not replayed ones).</summary>
     public int roomsBoughtInRun { get; private set; }
+    /// <summary>Upgrade levels bought on panels and staff tracks during this run (not replayed ones).</summary>
+    public int upgradesBought { get; private set; }
+    /// <summary>Staff hired during this run: the attendant and coaches.</summary>
+    public int staffHired { get; private set; }
 
     /// <summary>Payments that left the wallet below zero, and the lowest balance one left.</summary>
     public int overdrafts { get; private set; }
     public int lowestOverdraft { get; private set; }
 
     public void ClientServed() => served++;
+    public void UpgradeBought() => upgradesBought++;
+    public void StaffHired() => staffHired++;
     public void ClientPunched() => punched++;
 
     public void MoneyIn(int amount)

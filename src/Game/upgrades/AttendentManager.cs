@@ -2,7 +2,7 @@ using Tarvik;
 
 namespace Tarvik.Brawnloft;
 
-/// <summary>How clients find the hired attendant; none until one is hired.</summary>
+/// <summary>How clients find the hired attendant: none until one is hired, at purchase or at start.</summary>
 public class AttendentManager : SingletonBase<AttendentManager>
 {
     public Attendent? attendent;

@@ -1,19 +1,194 @@
 namespace Tarvik.Brawnloft;
 
 /// <summary>
-/// The coach of a gym room, as its machines see it: the lazy clients waiting for a wake-up call.
-/// Hiring and walking over come with the coach itself.
+/// The coach of a gym room: waits at its standby point, and whenever a client of its room has
+/// turned lazy and the coach has rested long enough, walks over; its touch wakes the client as a
+/// punch does. Its two tracks make it walk faster and rest less.
 /// </summary>
 public class CoachPack : GameBehaviour
 {
-    /// <summary>Lazy clients to visit, each at most once, oldest first.</summary>
+    /// <summary>On the way it turns back this close to the client, touch or not.</summary>
+    const float Reached = 2f;
+    const float WalkingAbove = 0.2f;
+    const float GroundRemovalDelay = 0.4f;
+
+    public NavAgent? agent;
+    public Animator? anim;
+    /// <summary>The lazy client being visited, or nothing.</summary>
+    public Transform? placeToReturn;
+    /// <summary>The standby point.</summary>
+    public Transform? streetPosition;
+    /// <summary>Seconds of rest between visits; the rest track lowers it.</summary>
+    public int maxQtdofPeopleAttendent;
+    /// <summary>Carries no behaviour.</summary>
+    public int qtdPeople;
+    public float speed;
+    /// <summary>On the way to a client.</summary>
+    public bool canRecruit;
+    public GameObject? upgradeUIground;
+    public GameObject? upgradeUIPanel;
+
+    public Button? speedButton;
+    public GameObject? speedUiBallsUpgradeParent;
+    public int qtdMaxOfSpeed;
+    public int qtdSpeed;
+    public int indexUpgradeBallSpeed;
+    public Text? speedText;
+    public int speedPrice;
+    public int valueToIncreaseAfterBuySpeed;
+
+    public Button? capacityButton;
+    public GameObject? capacityUiBallsUpgradeParent;
+    public int qtdMaxOfCapacity;
+    public int qtdCapacity;
+    public int indexUpgradeBallCapacity;
+    public Text? capacityText;
+    public int capacityPrice;
+    public int valueToIncreaseAfterBuyCapacity;
+
+    /// <summary>The coach's number in its save keys.</summary>
+    public int indexUpgradeAttendent;
+    /// <summary>Carries no behaviour.</summary>
+    public float restTimer = 5f;
+    /// <summary>Time spent off the way since the last visit started.</summary>
+    public float restTime;
+    /// <summary>Lazy clients waiting for a visit, oldest first.</summary>
     public List<GameObject> clientList = new();
 
-    /// <summary>Called every frame while a client is lazy, so it ignores one it already holds.</summary>
+    public int MaxQtdofPeopleAttendent
+    {
+        get => maxQtdofPeopleAttendent;
+        set => maxQtdofPeopleAttendent = value;
+    }
+
+    public int QtdPeople
+    {
+        get => qtdPeople;
+        set => qtdPeople = value;
+    }
+
+    protected override void Awake() => anim = GetComponentInChildren<Animator>();
+
+    protected override void Start()
+    {
+        UpgradeUi.ShowPrice(speedText, speedPrice);
+        UpgradeUi.ShowPrice(capacityText, capacityPrice);
+        for (int n = UpgradeUi.Replays(SaveKeys.CoachSpeed(indexUpgradeAttendent)); n > 0 && qtdSpeed < qtdMaxOfSpeed; n--) SpeedLevel(false);
+        for (int n = UpgradeUi.Replays(SaveKeys.CoachCapacity(indexUpgradeAttendent)); n > 0 && qtdCapacity < qtdMaxOfCapacity; n--) RestLevel(false);
+    }
+
+    // ---- the call list ---------------------------------------------------------------------
+
+    /// <summary>A client just turned lazy; called every frame while it stays so, hence the check.</summary>
     public void AddClientList(GameObject game)
     {
-        if (!clientList.Contains(game)) clientList.Add(game);
+        if (clientList.Contains(game)) return;
+        clientList.Add(game);
+        if (!canRecruit && restTime > maxQtdofPeopleAttendent) Visit(game);
     }
 
     public void RomoveClientList(GameObject game) => clientList.Remove(game);
+
+    public bool isClientList() => clientList.Count > 0;
+
+    void Visit(GameObject client)
+    {
+        restTime = 0;
+        placeToReturn = client.transform;
+        agent?.SetDestination(client.transform.position);
+        canRecruit = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!placeToReturn.Exists() || (canRecruit && Vector3.Distance(transform.position, placeToReturn!.position) < Reached))
+        {
+            canRecruit = false;
+            if (streetPosition != null) agent?.SetDestination(streetPosition.position);
+        }
+        anim?.SetBool(PeopleAnimFeel.IsWalking, agent != null && agent.velocity.Length() > WalkingAbove);
+
+        if (canRecruit) return;
+        restTime += Time.fixedDeltaTime;
+        // Clients gone without a punch would hold the head of the list for ever.
+        clientList.RemoveAll(c => !c.Exists());
+        if (restTime > maxQtdofPeopleAttendent && clientList.Count > 0) Visit(clientList[0]);
+    }
+
+    // ---- upgrades --------------------------------------------------------------------------
+
+    public void BuySpeed()
+    {
+        if (UpgradeUi.Money < speedPrice)
+        {
+            if (!UpgradeUi.IsFull(speedText)) UpgradeUi.ShowMoneyOffer();
+            return;
+        }
+        if (qtdSpeed > qtdMaxOfSpeed) return;
+        UpgradeUi.Wallet!.LoseMoney(speedPrice);
+        RunTally.Current.UpgradeBought();
+        SpeedLevel(true);
+    }
+
+    void SpeedLevel(bool bought)
+    {
+        UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
+        qtdSpeed++;
+        indexUpgradeBallSpeed++;
+        if (qtdSpeed < qtdMaxOfSpeed)
+        {
+            speedPrice += valueToIncreaseAfterBuySpeed;
+            UpgradeUi.ShowPrice(speedText, speedPrice);
+        }
+        else
+        {
+            UpgradeUi.ShowFull(speedText);
+            UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
+            UpgradeUi.Disable(speedButton);
+            RemovalCheck();
+        }
+        if (agent != null) agent.speed += speed;
+        if (bought) UpgradeUi.Count(SaveKeys.CoachSpeed(indexUpgradeAttendent));
+    }
+
+    public void BuyCapacity()
+    {
+        if (UpgradeUi.Money < capacityPrice)
+        {
+            if (!UpgradeUi.IsFull(capacityText)) UpgradeUi.ShowMoneyOffer();
+            return;
+        }
+        if (qtdCapacity > qtdMaxOfCapacity) return;
+        UpgradeUi.Wallet!.LoseMoney(capacityPrice);
+        RunTally.Current.UpgradeBought();
+        RestLevel(true);
+    }
+
+    void RestLevel(bool bought)
+    {
+        UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallCapacity);
+        qtdCapacity++;
+        indexUpgradeBallCapacity++;
+        if (qtdCapacity < qtdMaxOfCapacity)
+        {
+            capacityPrice += valueToIncreaseAfterBuyCapacity;
+            UpgradeUi.ShowPrice(capacityText, capacityPrice);
+        }
+        else
+        {
+            UpgradeUi.ShowFull(capacityText);
+            UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallCapacity);
+            UpgradeUi.Disable(capacityButton);
+            RemovalCheck();
+        }
+        maxQtdofPeopleAttendent--;
+        if (bought) UpgradeUi.Count(SaveKeys.CoachCapacity(indexUpgradeAttendent));
+    }
+
+    void RemovalCheck()
+    {
+        if (!UpgradeUi.IsFull(speedText) || !UpgradeUi.IsFull(capacityText) || upgradeUIground == null) return;
+        upgradeUIground.SetActive(false);
+        Destroy(upgradeUIground, GroundRemovalDelay);
+    }
 }

@@ -1,0 +1,120 @@
+namespace Brawnloft.Desktop.Bot;
+
+/// <summary>
+/// The bot's use of upgrade panels and hiring points: it goes to an area whose cheapest offer it
+/// can pay, or one it has not looked at yet, waits for the panel, buys card after card while that
+/// pays better than saving for the next machine, and remembers what the area asked for next.
+/// </summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>Looks at an area it has never opened once it holds this much.</summary>
+    const int ProbeMoney = 80;
+    /// <summary>A level is worth buying before the next machine when it costs at most this share of it.</summary>
+    const float ShareOfNextPurchase = 0.5f;
+    const double PanelWaitSeconds = 3, ClickSettleSeconds = 0.3, UpgradeGiveUpSeconds = 45;
+
+    readonly UpgradeSight sight = new();
+    readonly BotClicker clicker = new();
+    readonly Dictionary<GameObject, AreaMemory> areaMemory = new();
+    double arrivedAt = double.NaN, lastClickAt = double.NegativeInfinity;
+
+    /// <summary>What an area asked for when the bot last opened it: its cheapest card, or nothing left.</summary>
+    sealed class AreaMemory
+    {
+        public int? cheapest;
+        public bool nothingLeft;
+    }
+
+    void LookAtUpgrades(World world)
+    {
+        sight.Look(world);
+        // A locked hiring point may open with the next level; a gone area is forgotten.
+        foreach (var gone in areaMemory.Keys.Where(o => !o.Exists()).ToList()) areaMemory.Remove(gone);
+    }
+
+    /// <summary>The price to plan with at an area: what it asked last time, what it shows, or a guess for one never opened.</summary>
+    int? PlanPrice(SeenArea area)
+    {
+        if (area.locked) return null;
+        if (areaMemory.TryGetValue(area.obj, out var m)) return m.nothingLeft ? null : m.cheapest;
+        return area.shownPrice ?? ProbeMoney;
+    }
+
+    bool Worth(int price)
+    {
+        if (price > view.money) return false;
+        var next = CheapestForSale();
+        return next?.price is not int machine || price <= machine * ShareOfNextPurchase;
+    }
+
+    /// <summary>Sets or keeps the upgrade goal; false when nothing on the floor is worth a walk now.</summary>
+    bool ThinkUpgrades(double now)
+    {
+        if (goal == Goal.Upgrade)
+        {
+            if (target.Exists() && now - goalSince < UpgradeGiveUpSeconds) return true;
+            goal = Goal.None;
+        }
+        SeenArea? best = null;
+        int bestPrice = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        foreach (var area in sight.areas)
+        {
+            if (PlanPrice(area) is not int price || !Worth(price)) continue;
+            float d = MathUtil.FlatDistance(area.position, view.player);
+            if (price < bestPrice || (price == bestPrice && d < bestDistance))
+            {
+                best = area;
+                bestPrice = price;
+                bestDistance = d;
+            }
+        }
+        if (best == null) return false;
+        SetGoal(Goal.Upgrade, best.obj, best.position, now);
+        arrivedAt = double.NaN;
+        return true;
+    }
+
+    void ActUpgrade(World world, Vector3 at, double now)
+    {
+        if (!steer.Toward(world, at, spot, OnSpot, now)) return;
+        if (double.IsNaN(arrivedAt)) arrivedAt = now;
+        if (clicker.Busy || now - lastClickAt < ClickSettleSeconds) return;
+        if (sight.offerClose != null)
+        {
+            if (clicker.Press(world, sight.offerClose)) lastClickAt = now;
+            return;
+        }
+        if (!sight.panelOpen)
+        {
+            if (now - arrivedAt > PanelWaitSeconds) LeaveArea(nothingLeft: false, cheapest: null);
+            return;
+        }
+
+        SeenRow? buy = null;
+        int? cheapest = null;
+        bool anyLeft = false;
+        foreach (var row in sight.rows)
+        {
+            if (row.full || row.price is not int p) continue;
+            anyLeft = true;
+            if (cheapest == null || p < cheapest) cheapest = p;
+            if (Worth(p) && (buy == null || p < buy.price)) buy = row;
+        }
+        if (buy != null && clicker.Press(world, buy.button))
+        {
+            lastClickAt = now;
+            // The view's money label is a think behind; count the spend so the next pick is honest.
+            view.money -= buy.price ?? 0;
+            return;
+        }
+        LeaveArea(!anyLeft, cheapest);
+    }
+
+    void LeaveArea(bool nothingLeft, int? cheapest)
+    {
+        if (target != null) areaMemory[target] = new AreaMemory { cheapest = cheapest, nothingLeft = nothingLeft };
+        goal = Goal.None;
+        arrivedAt = double.NaN;
+    }
+}

@@ -1,0 +1,456 @@
+using System.Globalization;
+
+namespace Tarvik.Brawnloft;
+
+/// <summary>
+/// The upgrade panels of every station group, the grocery's drink panel, the attendant with its
+/// hiring point and a coach for each gym room. Everything sits under the room it belongs to, so it
+/// shows when that room opens. Values come from <see cref="UpgradesBalance"/> and <see cref="UpgradesLayout"/>.
+/// </summary>
+public static class UpgradesArea
+{
+    public const string AreaName = "UpgradeArea", HiringName = "HiringArea";
+    public const string AttendentName = "Attendent", CoachName = "Coach";
+
+    // What the panels call their tracks.
+    public const string ReceptionTitle = "前台升级", LockerTitle = "更衣室升级", MachineTitle = "器械升级", DrinkTitle = "饮料升级";
+    public const string AttendentTitle = "前台接待员", CoachTitle = "健身教练";
+    public const string ServiceSpeedName = "服务速度", MoreDesksName = "更多前台", LongerQueueName = "更长队伍";
+    public const string ChangeSpeedName = "更衣速度", MoreLockersName = "更多储物柜";
+    public const string WorkoutSpeedName = "锻炼速度", MoreMoneyName = "更多收入", DrinkIncomeName = "饮料收入";
+    public const string HireName = "雇佣", WalkSpeedName = "行走速度", MoreFollowersName = "带客人数", ShorterRestName = "休息更短";
+    public const string UpgradeCaption = "升级";
+
+    /// <summary>Builds it all under the stations' rooms, which are built first.</summary>
+    public static void Build()
+    {
+        var stations = GameObject.Find("Stations") ?? throw new InvalidOperationException("The stations are built first.");
+        var rooms = stations.Children.ToDictionary(c => c.name);
+        new GameObject("AttendentManager").AddComponent<AttendentManager>();
+        foreach (var p in UpgradesLayout.ReceptionPanels) BuildReceptionPanel(rooms[p.counter.room.name], p);
+        foreach (var p in UpgradesLayout.LockerPanels) BuildLockerPanel(rooms[p.row.room.name], p);
+        int machineIndex = 1;
+        foreach (var room in StationsLayout.GymRooms)
+        {
+            var machines = rooms[room.room.name].GetComponentsInChildren<GymEquipment>(includeInactive: true);
+            var terms = StationsBalance.TermsFor(room);
+            for (int i = 0; i < machines.Length && i < terms.Length; i++)
+                BuildMachinePoint(machines[i], machineIndex++, UpgradesBalance.ForMachine(terms[i]));
+        }
+        BuildDrinkPanel(rooms[StationsLayout.GroceryCorner.room.name]);
+        BuildAttendent(rooms[StationsLayout.HallCounter.room.name]);
+        foreach (var c in UpgradesLayout.Coaches) BuildCoach(rooms[c.room.room.name], c);
+        FurnishMoneyOffer();
+    }
+
+    // ---- reception -------------------------------------------------------------------------
+
+    public static UpgradeReception BuildReceptionPanel(GameObject room, UpgradesLayout.ReceptionPanel p)
+    {
+        var obj = Area(room, AreaName, p.at, UpgradesLayout.AreaVolume);
+        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
+        var terms = p.terms;
+        bool queue = terms.queueLevels > 0;
+        var ui = UpgradePanelUi.Panel(obj, ReceptionTitle, queue ? 3 : 2, out var close);
+        var panel = obj.AddComponent<UpgradeReception>();
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, ServiceSpeedName, terms.speedLevels + 1, panel.BuySpeed);
+        int desks = UpgradesBalance.DeskLevels(p.counter);
+        var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreDesksName, desks, panel.BuyCapacity);
+
+        panel.myNumber = p.counter.group;
+        panel._timeToOpen = UpgradesBalance.TimeToOpen;
+        panel.uiUpgrade = ui;
+        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
+        (panel.speedButton, panel.speedText, panel.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
+        panel.qtdMaxOfSpeed = terms.speedLevels;
+        (panel.moreReceptionsButton, panel.capacityText, panel.capacityUiBallsUpgradeParent) = (more.button, more.price, more.balls);
+        panel.qtdMaxOfReceptions = desks;
+        panel.capacityPrice = terms.deskPrice;
+        panel.speedPrice = terms.speedPrice;
+        panel.valueToIncreaseAfterBuy = terms.step;
+        panel.timeToDecrease = terms.secondsOff;
+        panel.timeToDetroy = UpgradesBalance.PanelRemovalDelay;
+        panel.cameraZoomOut = ZoomOut(obj);
+        panel.indexReceptionButton = p.index;
+        if (queue)
+        {
+            var longer = UpgradePanelUi.AddRow(ui, 2, 3, LongerQueueName, terms.queueLevels, panel.BuyQueueCapacity);
+            (panel.moreQueueButton, panel.queueCapacityPriceText, panel.queueCapacityUiBallsUpgradeParent) = (longer.button, longer.price, longer.balls);
+            panel.qtdMaxCapacityQueue = terms.queueLevels;
+            panel.queueCapacityPrice = terms.queuePrice;
+            panel.valueToIncreaseAfterBuyQueue = terms.queueStep;
+            panel.firstUpgrade = true;
+            panel.qmanager = Objects.FindObjectsOfType<Qmanager>(includeInactive: true).FirstOrDefault(q => q.myNumber == QueueNumbers.Reception);
+            panel.queueParentToChange = QueueMarks(room, terms.queueLevels);
+        }
+        close.onClick.AddListener(panel.Close);
+        return panel;
+    }
+
+    /// <summary>The reception queue's floor marks, one set per length it can reach; the first shows.</summary>
+    static GameObject QueueMarks(GameObject room, int levels)
+    {
+        var marks = new GameObject("QueueMarks");
+        marks.transform.SetParent(room.transform, worldPositionStays: false);
+        var queue = QueueTable.Of(QueueNumbers.Reception);
+        for (int level = 0; level <= levels; level++)
+        {
+            int seats = queue.slots + level * UpgradesBalance.SeatsPerQueueLevel;
+            var set = new GameObject("Queue " + seats.ToString(CultureInfo.InvariantCulture));
+            set.transform.SetParent(marks.transform, worldPositionStays: false);
+            for (int seat = 1; seat <= seats; seat++)
+            {
+                var at = queue.start + seat * queue.step;
+                set.AddPart("Seat", PrimitiveKind.Box, UpgradesLayout.QueueMarkSize, at with { Y = UpgradesLayout.QueueMarkTop },
+                    UpgradesLayout.QueueMarkColor, castShadow: false);
+            }
+            set.SetActive(level == 0);
+        }
+        return marks;
+    }
+
+    // ---- lockers ---------------------------------------------------------------------------
+
+    public static UpgradeLockers BuildLockerPanel(GameObject room, UpgradesLayout.LockerPanel p)
+    {
+        var obj = Area(room, AreaName, p.at, UpgradesLayout.AreaVolume);
+        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
+        var terms = p.terms;
+        var ui = UpgradePanelUi.Panel(obj, LockerTitle, 2, out var close);
+        var panel = obj.AddComponent<UpgradeLockers>();
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, ChangeSpeedName, terms.speedLevels + 1, panel.BuySpeed);
+        int lockers = UpgradesBalance.LockerLevels(p.row);
+        var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreLockersName, lockers, panel.BuyCapacity);
+
+        panel.myNumber = p.row.group;
+        panel._timeToOpen = UpgradesBalance.TimeToOpen;
+        panel.uiUpgrade = ui;
+        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
+        (panel.speedButton, panel.speedText, panel.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
+        panel.qtdMaxOfSpeed = terms.speedLevels;
+        (panel.moreLockerButton, panel.capacityText, panel.capacityUiBallsUpgradeParent) = (more.button, more.price, more.balls);
+        panel.qtdMaxOfLockers = lockers;
+        panel.capacityPrice = terms.lockerPrice;
+        panel.speedPrice = terms.speedPrice;
+        panel.valueToIncreaseAfterBuy = terms.step;
+        panel.timeToDecrease = terms.secondsOff;
+        panel.timeToDestroy = UpgradesBalance.PanelRemovalDelay;
+        panel.cameraZoomOut = ZoomOut(obj);
+        panel.indexLockerButton = p.index;
+        close.onClick.AddListener(panel.Close);
+        return panel;
+    }
+
+    // ---- gym machines ----------------------------------------------------------------------
+
+    /// <summary>Fills in a machine's upgrade point: its volume, its bars and its panel.</summary>
+    public static EquipamentLevel? BuildMachinePoint(GymEquipment machine, int index, UpgradesBalance.MachineUpgrade terms)
+    {
+        var point = machine.upgradeGraphics;
+        var level = point?.GetComponent<EquipamentLevel>();
+        if (point == null || level == null) return null;
+        var box = point.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = UpgradesLayout.MachinePointVolume;
+        box.center = new Vector3(0f, UpgradesLayout.MachinePointVolume.Y / 2f, 0f);
+
+        var ui = UpgradePanelUi.Panel(point, MachineTitle, 2, out var close);
+        // A machine's panel has no close button: stepping off closes it.
+        close.gameObject.SetActive(false);
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, WorkoutSpeedName, terms.levels + 1, level.BuySpeed);
+        var money = UpgradePanelUi.AddRow(ui, 1, 2, MoreMoneyName, terms.levels + 1, level.BuyMoreMoney);
+
+        var open = UpgradePanelUi.Bar(point, point.transform, UpgradesLayout.MachineBarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
+        open.backgroundColor = open.backgroundColor.WithAlpha(0.25f);
+        var charge = point.AddComponent<LoadingUpdateUI>();
+        var chargePanel = new GameObject("ChargePanel");
+        chargePanel.transform.SetParent(point.transform, worldPositionStays: false);
+        var chargeBack = chargePanel.AddComponent<Panel>();
+        chargeBack.worldAnchor = point.transform;
+        chargeBack.worldOffset = UpgradesLayout.ChargeBarOffset;
+        chargeBack.size = Vector2.Zero;
+        chargeBack.color = Color.clear;
+        var chargeBar = UpgradePanelUi.Bar(chargePanel, point.transform, UpgradesLayout.ChargeBarOffset, UpgradesLayout.ChargeBarSize,
+            UpgradesLayout.ChargeFill, "ChargeBar");
+        chargeBar.backgroundColor = chargeBar.backgroundColor.WithAlpha(0.2f);
+        charge.gymEquipamentLevelScript = level;
+        charge.uiPanel = chargePanel;
+        charge.slider = chargeBar;
+        charge.speedToCharge = UpgradesBalance.ChargeSpeed;
+
+        level._timeToOpen = UpgradesBalance.TimeToOpen;
+        level.timeToOpenSlider = open;
+        level.upgradeuiPanel = ui;
+        (level.speedButton, level.speedText, level.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
+        level.qtdMaxOfSpeed = terms.levels;
+        level.speedPrice = terms.speedPrice;
+        (level.mmButton, level.moreMoneyText, level.mmUiBallsUpgradeParent) = (money.button, money.price, money.balls);
+        level.qtdMaxOfMM = terms.levels;
+        level.moreMoneyPrice = terms.moneyPrice;
+        level.valueToIncreaseAfterBuy = terms.step;
+        level.timeToDecrease = terms.secondsOff;
+        level.moneyToIncreaseAfterBuy = terms.noteRaise;
+        level.indexGymEquipament = index;
+        level.priceToBuy = machine.price;
+        return level;
+    }
+
+    // ---- grocery ---------------------------------------------------------------------------
+
+    public static UpgradePassive BuildDrinkPanel(GameObject corner)
+    {
+        var obj = Area(corner, AreaName, UpgradesLayout.DrinkPanelAt, UpgradesLayout.AreaVolume);
+        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
+        var ui = UpgradePanelUi.Panel(obj, DrinkTitle, 1, out var close);
+        var panel = obj.AddComponent<UpgradePassive>();
+        var drink = UpgradePanelUi.AddRow(ui, 0, 1, DrinkIncomeName, UpgradesBalance.DrinkLevels + 1, panel.BuyDrink);
+        panel._timeToOpen = UpgradesBalance.TimeToOpen;
+        panel.uiUpgrade = ui;
+        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
+        panel.drinkText = drink.price;
+        panel.uiUpgradeBallsDrink = drink.balls;
+        panel.qtdMaxOfDrink = UpgradesBalance.DrinkLevels;
+        panel.drinkPrice = UpgradesBalance.DrinkPrice;
+        panel.priceToIncreaseAfterBuyDrink = UpgradesBalance.DrinkPriceStep;
+        panel.valueToIncreaseAfterBuyDrink = UpgradesBalance.DrinkRaise;
+        panel.cameraZoomOut = ZoomOut(obj);
+        close.onClick.AddListener(panel.Close);
+        return panel;
+    }
+
+    // ---- attendant -------------------------------------------------------------------------
+
+    public static UpgradeAttendent BuildAttendent(GameObject hall)
+    {
+        var back = Point(hall, "AttendentPoint", UpgradesLayout.AttendentReturnAt);
+        var street = Point(hall, "AttendentStreet", UpgradesLayout.AttendentStreetAt);
+
+        var body = new GameObject(AttendentName);
+        body.transform.SetParent(hall.transform, worldPositionStays: false);
+        body.transform.localPosition = back.position;
+        var agent = StaffAgent(body, UpgradesBalance.AttendentSpeed);
+        StaffModels.Attendent(body);
+        var attendent = body.AddComponent<Attendent>();
+        attendent.agent = agent;
+        attendent.placeToReturn = back;
+        attendent.streetPosition = street;
+        attendent.maxQtdofPeopleAttendent = UpgradesBalance.AttendentFollowers;
+        attendent.speed = UpgradesBalance.AttendentSpeedRaise;
+        body.SetActive(false);
+
+        var (obj, hiring, ui) = HiringPoint(hall, UpgradesLayout.AttendentHiringAt, AttendentTitle, UpgradesBalance.AttendentLevelNeeded,
+            UpgradesBalance.AttendentPrice, out var hire, out var close);
+        var point = obj.AddComponent<UpgradeAttendent>();
+        hire.onClick.AddListener(point.BuyAttendent);
+        close.onClick.AddListener(point.Close);
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.AttendentSpeedLevels + 1, attendent.BuySpeed);
+        var capacity = UpgradePanelUi.AddRow(ui, 1, 2, MoreFollowersName, UpgradesBalance.AttendentCapacityLevels + 1, attendent.BuyCapacity);
+        speed.button.gameObject.SetActive(false);
+        capacity.button.gameObject.SetActive(false);
+        Fill(point, hiring, ui, body, hire, speed.button, capacity.button);
+
+        attendent.upgradeUIground = obj;
+        attendent.upgradeUIPanel = ui;
+        (attendent.speedButton, attendent.speedText, attendent.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
+        attendent.qtdMaxOfSpeed = UpgradesBalance.AttendentSpeedLevels;
+        attendent.speedPrice = UpgradesBalance.AttendentSpeedPrice;
+        attendent.valueToIncreaseAfterBuySpeed = UpgradesBalance.AttendentSpeedStep;
+        (attendent.capacityButton, attendent.capacityText, attendent.capacityUiBallsUpgradeParent) = (capacity.button, capacity.price, capacity.balls);
+        attendent.qtdMaxOfCapacity = UpgradesBalance.AttendentCapacityLevels;
+        attendent.capacityPrice = UpgradesBalance.AttendentCapacityPrice;
+        attendent.valueToIncreaseAfterBuyCapacity = UpgradesBalance.AttendentCapacityStep;
+        return point;
+    }
+
+    // ---- coaches ---------------------------------------------------------------------------
+
+    public static UpgradeCoach BuildCoach(GameObject room, UpgradesLayout.CoachPoint c)
+    {
+        var standby = Point(room, "CoachStandby", c.standbyAt);
+        var body = new GameObject(CoachName, Tags.Coach);
+        body.transform.SetParent(room.transform, worldPositionStays: false);
+        body.transform.localPosition = standby.position;
+        var agent = StaffAgent(body, UpgradesBalance.CoachSpeed);
+        var touch = body.AddComponent<SphereCollider>();
+        touch.isTrigger = true;
+        touch.radius = UpgradesLayout.CoachTouchRadius;
+        touch.center = new Vector3(0f, 0.9f, 0f);
+        StaffModels.Coach(body);
+        var coach = body.AddComponent<CoachPack>();
+        coach.agent = agent;
+        coach.streetPosition = standby;
+        coach.maxQtdofPeopleAttendent = UpgradesBalance.CoachRest;
+        coach.speed = UpgradesBalance.CoachSpeedRaise;
+        coach.indexUpgradeAttendent = c.index;
+        body.SetActive(false);
+        foreach (var machine in room.GetComponentsInChildren<GymEquipment>(includeInactive: true)) machine.coachPack = coach;
+
+        var t = c.terms;
+        var (obj, hiring, ui) = HiringPoint(room, c.hiringAt, CoachTitle, t.levelNeeded, t.price, out var hire, out var close);
+        var point = obj.AddComponent<UpgradeCoach>();
+        hire.onClick.AddListener(point.BuyAttendent);
+        close.onClick.AddListener(point.Close);
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.CoachSpeedLevels + 1, coach.BuySpeed);
+        var rest = UpgradePanelUi.AddRow(ui, 1, 2, ShorterRestName, UpgradesBalance.CoachRestLevels + 1, coach.BuyCapacity);
+        speed.button.gameObject.SetActive(false);
+        rest.button.gameObject.SetActive(false);
+        Fill(point, hiring, ui, body, hire, speed.button, rest.button);
+        point.indexUpgradeAttendent = c.index;
+
+        coach.upgradeUIground = obj;
+        coach.upgradeUIPanel = ui;
+        (coach.speedButton, coach.speedText, coach.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
+        coach.qtdMaxOfSpeed = UpgradesBalance.CoachSpeedLevels;
+        coach.speedPrice = t.speedPrice;
+        coach.valueToIncreaseAfterBuySpeed = t.step;
+        (coach.capacityButton, coach.capacityText, coach.capacityUiBallsUpgradeParent) = (rest.button, rest.price, rest.balls);
+        coach.qtdMaxOfCapacity = UpgradesBalance.CoachRestLevels;
+        coach.capacityPrice = t.restPrice;
+        coach.valueToIncreaseAfterBuyCapacity = t.step;
+        return point;
+    }
+
+    /// <summary>What a hiring point shows on the floor: the dim pad, its lit look, the arrow and the two labels.</summary>
+    sealed record HiringLooks(GameObject lit, GameObject arrow, Text level, Text price, Slider bar, int levelNeeded, int priceAmount);
+
+    static (GameObject obj, HiringLooks looks, GameObject ui) HiringPoint(GameObject room, Vector2 at, string title, int levelNeeded, int price,
+        out Button hire, out Button close)
+    {
+        var obj = Area(room, HiringName, at, UpgradesLayout.AreaVolume);
+        obj.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f, 0f),
+            UpgradesLayout.LockedPadColor, castShadow: false);
+        var lit = new GameObject("Lit");
+        lit.transform.SetParent(obj.transform, worldPositionStays: false);
+        lit.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f + 0.005f, 0f),
+            UpgradesLayout.HiringPadColor, castShadow: false);
+        lit.AddPart("Inner", PrimitiveKind.Box, UpgradesLayout.PadInnerSize, new Vector3(0f, UpgradesLayout.PadInnerSize.Y / 2f + 0.01f, 0f),
+            UpgradesLayout.HiringPadLitColor, castShadow: false);
+        var arrow = new GameObject("Arrow");
+        arrow.transform.SetParent(obj.transform, worldPositionStays: false);
+        arrow.transform.localPosition = UpgradesLayout.HiringArrowOffset;
+        var tip = arrow.AddPart("Tip", PrimitiveKind.Cone, new Vector3(0.5f, 0.5f, 0.5f), Vector3.Zero, UpgradesLayout.ArrowColor, castShadow: false);
+        tip.transform.localRotation = MathUtil.Euler(180f, 0f, 0f);
+        arrow.AddPart("Shaft", PrimitiveKind.Cylinder, new Vector3(0.2f, 0.4f, 0.2f), new Vector3(0f, 0.42f, 0f), UpgradesLayout.ArrowColor, castShadow: false);
+        var spin = arrow.AddComponent<RotateObject>();
+        spin.Y = true;
+        spin.speed = UpgradesLayout.HiringArrowSpin;
+        arrow.SetActive(false);
+
+        var levelText = UpgradePanelUi.Caption(obj, obj.transform, "", UpgradesLayout.CaptionOffset);
+        var priceText = UpgradePanelUi.Caption(obj, obj.transform, "", UpgradesLayout.CaptionOffset);
+        priceText.gameObject.name = "PriceCaption";
+        priceText.gameObject.SetActive(false);
+        var bar = UpgradePanelUi.Bar(obj, obj.transform, UpgradesLayout.BarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
+
+        var ui = UpgradePanelUi.Panel(obj, title, 2, out close);
+        var row = UpgradePanelUi.AddRow(ui, 0, 1, HireName, 0, () => { });
+        hire = row.button;
+        UpgradeUi.ShowPrice(row.price, price);
+        return (obj, new HiringLooks(lit, arrow, levelText, priceText, bar, levelNeeded, price), ui);
+    }
+
+    static void Fill(UpgradeArea area, HiringLooks looks, GameObject ui, GameObject staff, Button hire, Button speed, Button capacity)
+    {
+        area._timeToOpen = UpgradesBalance.TimeToOpen;
+        area.timeToOpenSlider = looks.bar;
+        switch (area)
+        {
+            case UpgradeAttendent a:
+                (a.playerLevelNeeded, a.uiText, a.uiUpgrade, a.desactiveUntilLevel, a.arrowUiHolder) = (looks.levelNeeded, looks.level, ui, looks.lit, looks.arrow);
+                (a.attendentPriceText, a.attendentPrice, a.attendentPrefab) = (looks.price, looks.priceAmount, staff);
+                (a.attendentButton, a.speedButton, a.capacityButton) = (hire, speed, capacity);
+                break;
+            case UpgradeCoach c:
+                (c.playerLevelNeeded, c.uiText, c.uiUpgrade, c.desactiveUntilLevel, c.arrowUiHolder) = (looks.levelNeeded, looks.level, ui, looks.lit, looks.arrow);
+                (c.attendentPriceText, c.attendentPrice, c.attendentPrefab) = (looks.price, looks.priceAmount, staff);
+                (c.attendentButton, c.speedButton, c.capacityButton) = (hire, speed, capacity);
+                break;
+        }
+    }
+
+    static NavAgent StaffAgent(GameObject body, float speed)
+    {
+        var agent = body.AddComponent<NavAgent>();
+        agent.speed = speed;
+        agent.acceleration = UpgradesLayout.StaffAcceleration;
+        agent.stoppingDistance = UpgradesLayout.StaffStoppingDistance;
+        agent.radius = UpgradesLayout.StaffAgentRadius;
+        return agent;
+    }
+
+    // ---- the money offer -------------------------------------------------------------------
+
+    public const string OfferTitle = "金币不足";
+
+    /// <summary>What the money offer shows until its video comes: that money is short, and a way to close it.</summary>
+    public static void FurnishMoneyOffer()
+    {
+        var pup = Objects.FindObjectOfType<PropManager>(includeInactive: true)?.AddMoneyPup;
+        if (pup == null || pup.Children.Count > 0) return;
+        var panel = pup.GetComponent<Panel>();
+        if (panel != null) panel.order = UpgradesLayout.MoneyOfferOrder;
+        var title = new GameObject("Title");
+        title.transform.SetParent(pup.transform, worldPositionStays: false);
+        var text = title.AddComponent<Text>();
+        text.anchor = new Vector2(0.5f, 0f);
+        text.pivot = new Vector2(0.5f, 0f);
+        text.offset = new Vector2(0, 40);
+        text.size = new Vector2(360, 60);
+        text.fontSize = 36;
+        text.text = OfferTitle;
+        var closeObj = new GameObject(UpgradePanelUi.CloseName);
+        closeObj.transform.SetParent(pup.transform, worldPositionStays: false);
+        var close = closeObj.AddComponent<Button>();
+        close.anchor = new Vector2(0.5f, 1f);
+        close.pivot = new Vector2(0.5f, 1f);
+        close.offset = new Vector2(0, -30);
+        close.size = UpgradesLayout.OfferCloseSize;
+        close.color = UpgradesLayout.CloseColor;
+        close.label = UpgradePanelUi.CloseText;
+        close.onClick.AddListener(() => pup.SetActive(false));
+    }
+
+    // ---- parts -----------------------------------------------------------------------------
+
+    static GameObject Area(GameObject room, string name, Vector2 at, Vector3 volume)
+    {
+        var obj = new GameObject(name);
+        obj.transform.SetParent(room.transform, worldPositionStays: false);
+        obj.transform.localPosition = new Vector3(at.X, 0f, at.Y);
+        var box = obj.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = volume;
+        box.center = new Vector3(0f, volume.Y / 2f, 0f);
+        return obj;
+    }
+
+    static void Pad(GameObject area, Color outer, Color inner)
+    {
+        area.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f, 0f), outer, castShadow: false);
+        area.AddPart("Inner", PrimitiveKind.Box, UpgradesLayout.PadInnerSize, new Vector3(0f, UpgradesLayout.PadInnerSize.Y / 2f + 0.005f, 0f), inner, castShadow: false);
+    }
+
+    /// <summary>The caption and the opening bar over a room's area.</summary>
+    static Slider AreaMarks(GameObject area, string caption)
+    {
+        UpgradePanelUi.Caption(area, area.transform, caption, UpgradesLayout.CaptionOffset);
+        return UpgradePanelUi.Bar(area, area.transform, UpgradesLayout.BarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
+    }
+
+    static GameObject ZoomOut(GameObject area)
+    {
+        var obj = new GameObject("CameraZoomOut");
+        obj.transform.SetParent(area.transform, worldPositionStays: false);
+        obj.AddComponent<CameraZoomOut>().factor = UpgradesBalance.CameraZoomOut;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    static Transform Point(GameObject room, string name, Vector2 at)
+    {
+        var obj = new GameObject(name);
+        obj.transform.SetParent(room.transform, worldPositionStays: false);
+        obj.transform.localPosition = new Vector3(at.X, 0f, at.Y);
+        return obj.transform;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Tarvik.Brawnloft;
+
+/// <summary>
+/// The grocery corner's panel: each drink level makes every grocery machine pay more. Nothing of it
+/// is saved, so its levels start over with every run.
+/// </summary>
+public class UpgradePassive : UpgradeArea
+{
+    public GameObject? uiUpgrade;
+    public Text? drinkText;
+    /// <summary>The second label that shows the drink price, over the area on the floor.</summary>
+    public Text? drinkTextIncome;
+    /// <summary>The drink track's balls; its button is found among their parents.</summary>
+    public GameObject? uiUpgradeBallsDrink;
+    public int qtdDrink = 1;
+    public int qtdMaxOfDrink;
+    public int indexUpgradeBallsChild;
+    public int drinkPrice;
+    public int priceToIncreaseAfterBuyDrink;
+    /// <summary>How much more every grocery payment is worth per drink level.</summary>
+    public int valueToIncreaseAfterBuyDrink;
+    public GameObject? cameraZoomOut;
+    // Carry no behaviour.
+    public Text? clothesText;
+    public Text? foodText;
+    public int clothesPrice;
+    public int foodPrice;
+    public int valueToIncreaseAfterBuy;
+    public float timeToDecrease;
+
+    protected override void Start()
+    {
+        ResetSlider();
+        UpgradeUi.ShowPrice(drinkText, drinkPrice);
+        UpgradeUi.ShowPrice(drinkTextIncome, drinkPrice);
+    }
+
+    protected override void ShowPanel()
+    {
+        uiUpgrade?.SetActive(true);
+        cameraZoomOut?.SetActive(true);
+    }
+
+    protected override void HidePanel()
+    {
+        uiUpgrade?.SetActive(false);
+        cameraZoomOut?.SetActive(false);
+    }
+
+    protected override void PlayerLeft()
+    {
+        Close();
+        base.PlayerLeft();
+    }
+
+    public void Close() => HidePanel();
+
+    public void BuyDrink()
+    {
+        if (UpgradeUi.Money < drinkPrice)
+        {
+            if (!UpgradeUi.IsFull(drinkText)) UpgradeUi.ShowMoneyOffer();
+            CannotBuyOn.Invoke();
+            return;
+        }
+        if (qtdDrink > qtdMaxOfDrink) return;
+        UpgradeUi.Wallet!.LoseMoney(drinkPrice);
+        RunTally.Current.UpgradeBought();
+        UpgradeUi.ColourBall(uiUpgradeBallsDrink, indexUpgradeBallsChild);
+        indexUpgradeBallsChild++;
+        qtdDrink++;
+        // The top comes one purchase later here than on the other panels.
+        if (qtdDrink <= qtdMaxOfDrink)
+        {
+            drinkPrice += priceToIncreaseAfterBuyDrink;
+            UpgradeUi.ShowPrice(drinkText, drinkPrice);
+            UpgradeUi.ShowPrice(drinkTextIncome, drinkPrice);
+        }
+        else
+        {
+            UpgradeUi.ShowFull(drinkText);
+            UpgradeUi.ColourBall(uiUpgradeBallsDrink, indexUpgradeBallsChild);
+            UpgradeUi.Disable(uiUpgradeBallsDrink?.parent?.GetComponentInParent<Button>());
+        }
+        var grocery = GroceryManager.Instance;
+        if (grocery == null) return;
+        foreach (var machine in grocery.grosseries)
+            if (machine.Exists()) machine.valueToDrop += valueToIncreaseAfterBuyDrink;
+    }
+
+    public void BuyFood() => Log.Info("comprei tempo");
+}
