@@ -10,7 +10,7 @@ public sealed partial class AutoPlayer
     /// <summary>Looks at an area it has never opened once it holds this much.</summary>
     const int ProbeMoney = 80;
     /// <summary>A level is worth buying before the next machine when it costs at most this share of it.</summary>
-    const float ShareOfNextPurchase = 0.5f;
+    const float ShareOfNextPurchase = 0.4f;
     const double PanelWaitSeconds = 3, ClickSettleSeconds = 0.3, UpgradeGiveUpSeconds = 45;
 
     readonly UpgradeSight sight = new();
@@ -40,11 +40,25 @@ public sealed partial class AutoPlayer
         return area.shownPrice ?? ProbeMoney;
     }
 
-    bool Worth(int price)
+    /// <summary>
+    /// Whether paying <paramref name="price"/> now beats saving for the next machine. Staff work for
+    /// the whole gym from then on, so they are worth it whenever they can be paid.
+    /// </summary>
+    bool Worth(int price, bool staff = false)
     {
         if (price > view.money) return false;
-        var next = CheapestForSale();
-        return next?.price is not int machine || price <= machine * ShareOfNextPurchase;
+        if (staff) return true;
+        return SavingFor() is not int goal || price <= goal * ShareOfNextPurchase;
+    }
+
+    /// <summary>What the bot saves for: the next machine, or staff it could hire, whichever is cheaper.</summary>
+    int? SavingFor()
+    {
+        int? goal = CheapestForSale()?.price;
+        foreach (var area in sight.areas)
+            if (area.hiring && !areaMemory.ContainsKey(area.obj) && area.shownPrice is int hire && (goal == null || hire < goal))
+                goal = hire;
+        return goal;
     }
 
     /// <summary>Sets or keeps the upgrade goal; false when nothing on the floor is worth a walk now.</summary>
@@ -60,7 +74,8 @@ public sealed partial class AutoPlayer
         float bestDistance = float.MaxValue;
         foreach (var area in sight.areas)
         {
-            if (PlanPrice(area) is not int price || !Worth(price)) continue;
+            bool hire = area.hiring && !areaMemory.ContainsKey(area.obj);
+            if (PlanPrice(area) is not int price || !Worth(price, hire)) continue;
             float d = MathUtil.FlatDistance(area.position, view.player);
             if (price < bestPrice || (price == bestPrice && d < bestDistance))
             {
@@ -99,7 +114,7 @@ public sealed partial class AutoPlayer
             if (row.full || row.price is not int p) continue;
             anyLeft = true;
             if (cheapest == null || p < cheapest) cheapest = p;
-            if (Worth(p) && (buy == null || p < buy.price)) buy = row;
+            if (Worth(p, row.hires) && (buy == null || p < buy.price)) buy = row;
         }
         if (buy != null && clicker.Press(world, buy.button))
         {

@@ -1,31 +1,29 @@
-using Brawnloft.Desktop.Window;
-
 namespace Brawnloft.Desktop.Bot;
 
 /// <summary>
 /// Clicks a button the way a person does: a press over it on one frame and the release on the
-/// next, through the same pointer routing and hit-test the window uses for the mouse.
+/// next, each hit-tested against the laid-out screen as the window tests the mouse, so a button
+/// under a panel or the money offer is as out of reach for the bot as for a person.
 /// </summary>
 public sealed class BotClicker
 {
-    readonly PointerRouter router = new();
     readonly List<UILayout.Placed> layout = new();
     Vector2 at;
-    bool pressed;
+    Button? pressed;
 
-    public bool Busy => pressed;
+    public bool Busy => pressed != null;
 
-    /// <summary>Presses over <paramref name="button"/>; false when it is not on the screen.</summary>
+    /// <summary>Presses over <paramref name="button"/>; false when it is not on top there, or not on the screen.</summary>
     public bool Press(World world, Button button)
     {
-        if (pressed) return false;
+        if (pressed != null) return false;
         UILayout.Build(world, layout);
         foreach (var p in layout)
         {
             if (p.widget != button) continue;
             at = p.rect.Center;
-            router.Route(world, true, true, false, at, layout, null, Array.Empty<PointerRouter.HostButton>(), false);
-            pressed = true;
+            if (UILayout.HitTest(layout, at) != button) return false;
+            pressed = button;
             return true;
         }
         return false;
@@ -34,9 +32,12 @@ public sealed class BotClicker
     /// <summary>Call once a frame before the world ticks: lets go of a press made on the frame before.</summary>
     public void Drive(World world)
     {
-        if (!pressed) return;
-        pressed = false;
+        if (pressed == null) return;
+        var button = pressed;
+        pressed = null;
         UILayout.Build(world, layout);
-        router.Route(world, false, false, true, at, layout, null, Array.Empty<PointerRouter.HostButton>(), false);
+        // Released over the button it was pressed on: the click.
+        if (UILayout.HitTest(layout, at) != button) return;
+        using (world.Enter()) world.SafeCall(button, "onClick", () => button.Click());
     }
 }

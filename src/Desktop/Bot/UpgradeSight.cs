@@ -6,8 +6,8 @@ namespace Brawnloft.Desktop.Bot;
 /// <summary>An area a player can stand on to open a panel, and the price shown by it (a hiring point's), if any.</summary>
 public sealed record SeenArea(GameObject obj, Vector3 position, bool hiring, int? shownPrice, bool locked);
 
-/// <summary>A track's card on the open panel: its button, and its price or that it is full.</summary>
-public sealed record SeenRow(Button button, int? price, bool full);
+/// <summary>A card on the open panel: its button, its price or that it is full, and whether it hires someone.</summary>
+public sealed record SeenRow(Button button, int? price, bool full, bool hires);
 
 /// <summary>
 /// What a player sees of the upgrades: the areas on the floor with the price or level shown by a
@@ -80,7 +80,10 @@ public sealed class UpgradeSight
             foreach (var t in c.GetComponentsInChildren<Text>())
                 if (t.gameObject.name == UpgradePanelUi.PriceName) label = t;
             bool full = label != null && label.text == UpgradeUi.FullText;
-            rows.Add(new SeenRow(button, Number(label), full || !button.interactable));
+            bool hires = false;
+            foreach (var t in c.GetComponentsInChildren<Text>())
+                if (t.text == UpgradesArea.HireName) hires = true;
+            rows.Add(new SeenRow(button, Number(label), full || !button.interactable, hires));
         }
     }
 

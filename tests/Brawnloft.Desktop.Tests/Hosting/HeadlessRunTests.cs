@@ -170,10 +170,24 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void TheBotBuysUpgradeLevelsAndHiresStaffOnThePanels()
+    {
+        var report = RunHeadless("--seconds", "600", "--autoplay", "--seed", "2", "--fresh", "--log", "-");
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.True(report.GetProperty("upgradesBought").GetInt32() >= 10);
+        Assert.True(report.GetProperty("staffHired").GetInt32() >= 1);
+        // Paid from what the gym earned, and the loop kept going meanwhile.
+        Assert.True(report.GetProperty("spent").GetInt64() <= report.GetProperty("earned").GetInt64() + 50);
+        Assert.True(report.GetProperty("machinesBought").GetInt32() >= 3);
+    }
+
+    [Fact]
     public void WithoutAMachineBoughtTheFirstMachineTimeIsNull()
     {
         var report = RunHeadless("--seconds", "2", "--fresh", "--log", "-");
         Assert.Equal(JsonValueKind.Null, report.GetProperty("firstMachineAt").ValueKind);
         Assert.Equal(0, report.GetProperty("machinesBought").GetInt32());
+        Assert.Equal(0, report.GetProperty("upgradesBought").GetInt32());
+        Assert.Equal(0, report.GetProperty("staffHired").GetInt32());
     }
 }
