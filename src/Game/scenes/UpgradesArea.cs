@@ -247,6 +247,7 @@ public static class UpgradesArea
         var capacity = UpgradePanelUi.AddRow(ui, 1, 2, MoreFollowersName, UpgradesBalance.AttendentCapacityLevels + 1, attendent.BuyCapacity);
         speed.button.gameObject.SetActive(false);
         capacity.button.gameObject.SetActive(false);
+        ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, capacity.button.gameObject });
         Fill(point, hiring, ui, body, hire, speed.button, capacity.button);
 
         attendent.upgradeUIground = obj;
@@ -294,6 +295,7 @@ public static class UpgradesArea
         var rest = UpgradePanelUi.AddRow(ui, 1, 2, ShorterRestName, UpgradesBalance.CoachRestLevels + 1, coach.BuyCapacity);
         speed.button.gameObject.SetActive(false);
         rest.button.gameObject.SetActive(false);
+        ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, rest.button.gameObject });
         Fill(point, hiring, ui, body, hire, speed.button, rest.button);
         point.indexUpgradeAttendent = c.index;
 
@@ -343,6 +345,8 @@ public static class UpgradesArea
         var bar = UpgradePanelUi.Bar(obj, obj.transform, UpgradesLayout.BarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
 
         var ui = UpgradePanelUi.Panel(obj, title, 2, out close);
+        var fit = ui.AddComponent<FitToRows>();
+        (fit.header, fit.rowHeight, fit.gap, fit.footer) = (UpgradesLayout.PanelHeader, UpgradesLayout.RowHeight, UpgradesLayout.RowGap, UpgradesLayout.PanelFooter);
         var row = UpgradePanelUi.AddRow(ui, 0, 1, HireName, 0, () => { });
         hire = row.button;
         UpgradeUi.ShowPrice(row.price, price);
