@@ -12,6 +12,13 @@ public sealed partial class AutoPlayer
     /// <summary>A level is worth buying before the next machine when it costs at most this share of it.</summary>
     const float ShareOfNextPurchase = 0.4f;
     const double PanelWaitSeconds = 3, ClickSettleSeconds = 0.3, UpgradeGiveUpSeconds = 45;
+    /// <summary>With more notes than this lying about, collecting them comes before any shopping.</summary>
+    const int NotesBeforeShopping = 12;
+    /// <summary>
+    /// With staff bringing clients in and waking them, the machines can turn out more lazy clients
+    /// than the bot punches; past this many notes it collects before it punches, or the money lies there.
+    /// </summary>
+    const int NotesBeforePunching = 30;
 
     readonly UpgradeSight sight = new();
     readonly BotClicker clicker = new();
@@ -69,24 +76,37 @@ public sealed partial class AutoPlayer
             if (target.Exists() && now - goalSince < UpgradeGiveUpSeconds) return true;
             goal = Goal.None;
         }
+        // Staff take work off the bot, so hiring never waits; levels wait while notes lie about.
+        bool levelsToo = view.notes.Count <= NotesBeforeShopping;
+        // Staff first; otherwise the nearest area worth a visit, so shopping is a short detour.
         SeenArea? best = null;
-        int bestPrice = int.MaxValue;
+        bool bestHires = false;
         float bestDistance = float.MaxValue;
         foreach (var area in sight.areas)
         {
             bool hire = area.hiring && !areaMemory.ContainsKey(area.obj);
+            if (!hire && !levelsToo) continue;
             if (PlanPrice(area) is not int price || !Worth(price, hire)) continue;
             float d = MathUtil.FlatDistance(area.position, view.player);
-            if (price < bestPrice || (price == bestPrice && d < bestDistance))
+            if ((hire && !bestHires) || (hire == bestHires && d < bestDistance))
             {
                 best = area;
-                bestPrice = price;
+                bestHires = hire;
                 bestDistance = d;
             }
         }
         if (best == null) return false;
         SetGoal(Goal.Upgrade, best.obj, best.position, now);
         arrivedAt = double.NaN;
+        return true;
+    }
+
+    /// <summary>Collecting before punching while too many notes lie about; false when punching may go first.</summary>
+    bool ThinkPiles(double now)
+    {
+        if (view.notes.Count <= NotesBeforePunching) return false;
+        if (goal == Goal.Collect) return true;
+        SetGoal(Goal.Collect, null, NearestPoint(view.notes), now);
         return true;
     }
 

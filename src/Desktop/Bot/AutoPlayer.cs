@@ -104,7 +104,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (ThinkUpgrades(now)) return;
+        if (ThinkUpgrades(now) || ThinkPiles(now)) return;
 
         var lazy = Nearest(view.onPhone);
         if (lazy != null)
