@@ -12,11 +12,10 @@ public sealed partial class AutoPlayer
     /// <summary>A level is worth buying before the next machine when it costs at most this share of it.</summary>
     const float ShareOfNextPurchase = 0.4f;
     const double PanelWaitSeconds = 3, ClickSettleSeconds = 0.3, UpgradeGiveUpSeconds = 45;
-    /// <summary>With more notes than this lying about, collecting them comes before any shopping.</summary>
-    const int NotesBeforeShopping = 12;
     /// <summary>
     /// With staff bringing clients in and waking them, the machines can turn out more lazy clients
-    /// than the bot punches; past this many notes it collects before it punches, or the money lies there.
+    /// than the bot punches; past this many notes it collects before it punches, or the money just
+    /// lies there. Shopping still comes first: it is a short detour to the nearest area.
     /// </summary>
     const int NotesBeforePunching = 30;
 
@@ -24,6 +23,13 @@ public sealed partial class AutoPlayer
     readonly BotClicker clicker = new();
     readonly Dictionary<GameObject, AreaMemory> areaMemory = new();
     double arrivedAt = double.NaN, lastClickAt = double.NegativeInfinity;
+
+    /// <summary>How the bot's clicks reach a button: the host's click path, the one the mouse takes.</summary>
+    public Action<Button>? ButtonClick
+    {
+        get => clicker.Click;
+        set => clicker.Click = value;
+    }
 
     /// <summary>What an area asked for when the bot last opened it: its cheapest card, or nothing left.</summary>
     sealed class AreaMemory
@@ -35,8 +41,9 @@ public sealed partial class AutoPlayer
     void LookAtUpgrades(World world)
     {
         sight.Look(world);
-        // A locked hiring point may open with the next level; a gone area is forgotten.
-        foreach (var gone in areaMemory.Keys.Where(o => !o.Exists()).ToList()) areaMemory.Remove(gone);
+        // A gone area is forgotten.
+        if (areaMemory.Keys.Any(o => !o.Exists()))
+            foreach (var gone in areaMemory.Keys.Where(o => !o.Exists()).ToList()) areaMemory.Remove(gone);
     }
 
     /// <summary>The price to plan with at an area: what it asked last time, what it shows, or a guess for one never opened.</summary>
@@ -76,8 +83,6 @@ public sealed partial class AutoPlayer
             if (target.Exists() && now - goalSince < UpgradeGiveUpSeconds) return true;
             goal = Goal.None;
         }
-        // Staff take work off the bot, so hiring never waits; levels wait while notes lie about.
-        bool levelsToo = view.notes.Count <= NotesBeforeShopping;
         // Staff first; otherwise the nearest area worth a visit, so shopping is a short detour.
         SeenArea? best = null;
         bool bestHires = false;
@@ -85,7 +90,6 @@ public sealed partial class AutoPlayer
         foreach (var area in sight.areas)
         {
             bool hire = area.hiring && !areaMemory.ContainsKey(area.obj);
-            if (!hire && !levelsToo) continue;
             if (PlanPrice(area) is not int price || !Worth(price, hire)) continue;
             float d = MathUtil.FlatDistance(area.position, view.player);
             if ((hire && !bestHires) || (hire == bestHires && d < bestDistance))

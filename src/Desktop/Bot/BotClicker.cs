@@ -8,6 +8,9 @@ namespace Brawnloft.Desktop.Bot;
 public sealed class BotClicker
 {
     readonly List<UILayout.Placed> layout = new();
+
+    /// <summary>What a click does; the host points it at its own click path, so a recording keeps the bot's clicks.</summary>
+    public Action<Button>? Click;
     Vector2 at;
     Button? pressed;
 
@@ -38,6 +41,7 @@ public sealed class BotClicker
         UILayout.Build(world, layout);
         // Released over the button it was pressed on: the click.
         if (UILayout.HitTest(layout, at) != button) return;
-        using (world.Enter()) world.SafeCall(button, "onClick", () => button.Click());
+        if (Click != null) Click(button);
+        else using (world.Enter()) world.SafeCall(button, "onClick", () => button.Click());
     }
 }

@@ -105,7 +105,7 @@ public sealed class GameSession : IDisposable
         StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, standInHeadless,
             options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
-        if (options.Autoplay) Bot = new AutoPlayer(options.Seed);
+        if (options.Autoplay) Bot = new AutoPlayer(options.Seed) { ButtonClick = ClickButton };
         if (options.Profile) Profile = new FrameProfile(options.Frames);
         if (replay != null) Replayer = new InputReplayer(replay);
 

@@ -23,6 +23,8 @@ public static class PhysicsLayers
     public const int Volumes = 4;
     /// <summary>Walls, fences, counters and street props: solid for walking, but no volume reacts to touching them.</summary>
     public const int Scenery = 5;
+    /// <summary>The coaches' touch: it wakes lazy clients and nothing else.</summary>
+    public const int Staff = 6;
 
     public static void Configure(LayerMatrix matrix)
     {
@@ -33,10 +35,12 @@ public static class PhysicsLayers
         matrix.Name(Money, "Money");
         matrix.Name(Volumes, "Volumes");
         matrix.Name(Scenery, "Scenery");
+        matrix.Name(Staff, "Staff");
         matrix.SetMeets(Clients, Clients, false);
         matrix.SetMeets(Clients, Money, false);
         matrix.SetMeets(Money, Money, false);
         for (int layer = 0; layer < LayerMatrix.Count; layer++) matrix.SetMeets(Scenery, layer, false);
+        foreach (int layer in new[] { Player, Money, Volumes, Staff }) matrix.SetMeets(Staff, layer, false);
     }
 
     /// <summary>Sets the current world's matrix, as a scene does when it is built.</summary>

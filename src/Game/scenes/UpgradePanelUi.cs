@@ -47,6 +47,8 @@ public static class UpgradePanelUi
         close.size = UpgradesLayout.CloseSize;
         close.color = UpgradesLayout.CloseColor;
         close.label = CloseText;
+        // After the cards, so a controller's confirm buys before it closes.
+        close.order = 1;
 
         obj.AddComponent<UpgradeKeys>();
         obj.SetActive(false);

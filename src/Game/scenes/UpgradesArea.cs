@@ -151,6 +151,7 @@ public static class UpgradesArea
         if (point == null || level == null) return null;
         var box = point.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        box.layer = PhysicsLayers.Volumes;
         box.size = UpgradesLayout.MachinePointVolume;
         box.center = new Vector3(0f, UpgradesLayout.MachinePointVolume.Y / 2f, 0f);
 
@@ -274,6 +275,7 @@ public static class UpgradesArea
         var agent = StaffAgent(body, UpgradesBalance.CoachSpeed);
         var touch = body.AddComponent<SphereCollider>();
         touch.isTrigger = true;
+        touch.layer = PhysicsLayers.Staff;
         touch.radius = UpgradesLayout.CoachTouchRadius;
         touch.center = new Vector3(0f, 0.9f, 0f);
         StaffModels.Coach(body);
@@ -423,6 +425,7 @@ public static class UpgradesArea
         obj.transform.localPosition = new Vector3(at.X, 0f, at.Y);
         var box = obj.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        box.layer = PhysicsLayers.Volumes;
         box.size = volume;
         box.center = new Vector3(0f, volume.Y / 2f, 0f);
         return obj;

@@ -33,6 +33,7 @@ public class UpgradeAttendent : UpgradeArea
     public int indexUpgradeAttendent;
 
     BoxCollider? box;
+    int? shownPrice;
 
     protected override void Awake() => box = GetComponent<BoxCollider>();
 
@@ -57,7 +58,12 @@ public class UpgradeAttendent : UpgradeArea
             if (attendentPriceText != null)
             {
                 attendentPriceText.gameObject.SetActive(true);
-                attendentPriceText.text = attendentPrice.ToString(CultureInfo.InvariantCulture);
+                // Written again only when the price changed, so an idle frame makes no new string.
+                if (shownPrice != attendentPrice)
+                {
+                    shownPrice = attendentPrice;
+                    attendentPriceText.text = attendentPrice.ToString(CultureInfo.InvariantCulture);
+                }
             }
             desactiveUntilLevel?.SetActive(true);
             if (box != null) box.enabled = true;

@@ -178,7 +178,7 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("staffHired").GetInt32() >= 1);
         // Paid from what the gym earned, and the loop kept going meanwhile.
         Assert.True(report.GetProperty("spent").GetInt64() <= report.GetProperty("earned").GetInt64() + 50);
-        Assert.True(report.GetProperty("machinesBought").GetInt32() >= 3);
+        Assert.True(report.GetProperty("punched").GetInt32() >= 20);
     }
 
     [Fact]

@@ -23,13 +23,13 @@ public class EconomyReportTests
         Assert.All(rows, r => Assert.Equal(EconomyColumns.Figures.Length + 2, r.Length));
         Assert.All(rows, r => Assert.Equal(r[0] * 60, r[1], 1));
         double Column(double[] row, string name) => row[2 + Array.IndexOf(EconomyColumns.Figures, name)];
-        // The bot earns, buys machines and punches as the minutes go by; what the game does not count yet reads 0.
+        // The bot earns, buys machines and upgrade levels and punches as the minutes go by.
         Assert.True(Column(rows[2], "earned") > Column(rows[0], "earned"));
         Assert.True(Column(rows[2], "machinesBought") >= 1 && Column(rows[2], "punched") >= 1);
         // The wallet is what it started with, plus what came in, less what went out.
         var start = rows.Select(r => Column(r, "money") - Column(r, "earned") + Column(r, "spent")).Distinct();
         Assert.Single(start);
-        Assert.All(rows, r => Assert.Equal(0, Column(r, "upgradesBought")));
+        Assert.True(Column(rows[2], "upgradesBought") >= Column(rows[0], "upgradesBought") && Column(rows[2], "upgradesBought") >= 1);
 
         var png = PngImage.Read(runs.File("economy/run.png"));
         Assert.Equal((EconomyPlot.Width, EconomyPlot.Height), (png.Width, png.Height));

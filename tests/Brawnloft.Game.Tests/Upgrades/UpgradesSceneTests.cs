@@ -87,7 +87,7 @@ public class UpgradesSceneTests
             gym.Seconds(UpgradesBalance.TimeToOpen + 0.2f);
             Assert.True(panel.uiUpgrade!.activeSelf);
             gym.Seconds(1f);
-            Assert.True(gym.CameraGap > near + UpgradesBalance.CameraZoomOut * 0.8f, $"{gym.CameraGap} vs {near}");
+            Assert.True(gym.CameraGap > near * (1f + (UpgradesBalance.CameraZoomOut - 1f) * 0.8f), $"{gym.CameraGap} vs {near}");
 
             int money = gym.In(() => gym.Player.PlayerMoney!.currentMoney);
             gym.Tap(Key.Digit1);
