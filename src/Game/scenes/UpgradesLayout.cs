@@ -16,7 +16,7 @@ public static class UpgradesLayout
     public static readonly ReceptionPanel[] ReceptionPanels =
     {
         // In the hall's south-east corner, clear of the queue that runs off east from the counter.
-        new(StationsLayout.HallCounter, new(31f, -38.5f), UpgradesBalance.Hall, 1),
+        new(StationsLayout.HallCounter, new(31f, -37.5f), UpgradesBalance.Hall, 1),
         new(StationsLayout.LeftWingCounter, new(-8f, -37f), UpgradesBalance.LeftWing, 2),
         new(StationsLayout.RightWingCounter, new(49f, -37f), UpgradesBalance.RightWing, 3),
     };
