@@ -25,6 +25,7 @@ public static class SoundBank
         [SoundNames.PropStart] = PropStart,
         [SoundNames.PropEnd] = PropEnd,
         [SoundNames.Click] = Click,
+        [SoundNames.Step] = Step,
     };
 
     public static IEnumerable<string> Names => recipes.Keys;
@@ -156,6 +157,17 @@ public static class SoundBank
     {
         var b = Buffer(0.04f);
         AddTone(b, 0, 0.035f, 1800, 900, Waveform.Triangle, 0.8f, Envelope.Pluck(0.008f));
+        return b;
+    }
+
+    // Two bell notes a fifth apart, going up: done, next.
+    static float[] Step()
+    {
+        var b = Buffer(0.42f);
+        AddNote(b, 0, 0.14f, 79, Waveform.Sine, 0.55f, Envelope.Pluck(0.09f));
+        AddNote(b, 0, 0.14f, 91, Waveform.Sine, 0.12f, Envelope.Pluck(0.05f));
+        AddNote(b, Samples(0.11f), 0.3f, 86, Waveform.Sine, 0.55f, Envelope.Pluck(0.16f));
+        AddNote(b, Samples(0.11f), 0.3f, 98, Waveform.Sine, 0.12f, Envelope.Pluck(0.08f));
         return b;
     }
 }

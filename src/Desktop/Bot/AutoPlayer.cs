@@ -83,6 +83,7 @@ public sealed partial class AutoPlayer
 
     void Think(double now)
     {
+        if (ThinkTutorial(now)) return;
         // Leading clients in, or out fetching them: see it through unless something pays better.
         if (goal == Goal.Lead) return;
         if (ThinkRooms(now)) return;

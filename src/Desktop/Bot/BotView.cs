@@ -88,6 +88,7 @@ public sealed partial class BotView
             notes.Add(o.transform.position);
         }
         LookAtGrowth(world);
+        LookAtTutorial(world);
     }
 
     SeenMachine SeeMachine(GameObject obj)

@@ -57,6 +57,9 @@ public static class RunReport
             json.WriteNumber("staffHired", tally.staffHired);
             if (loop.firstMachineAt is double first) json.WriteNumber("firstMachineAt", Math.Round(first, 2));
             else json.WriteNull("firstMachineAt");
+            var tutorial = TutorialStats.Read(world);
+            if (tutorial.doneAt is double done) json.WriteNumber("tutorialDoneAt", Math.Round(done, 2));
+            else json.WriteNull("tutorialDoneAt");
             var growth = ExpansionStats.Read(world);
             json.WriteNumber("roomsBought", growth.roomsBought);
             json.WriteNumber("roomsOpen", growth.roomsOpen);

@@ -27,6 +27,21 @@ public static class UiSprites
             case SpriteNames.Fist: Fist(r, color); return true;
             case SpriteNames.Bolt: Bolt(r, color); return true;
             case SpriteNames.Bills: Bills(r, color); return true;
+            case SpriteNames.Hand:
+                Hand(r, color);
+                return true;
+            case SpriteNames.PointLeft:
+                Arrow(r, color, new Vector2(-1, 0));
+                return true;
+            case SpriteNames.PointRight:
+                Arrow(r, color, new Vector2(1, 0));
+                return true;
+            case SpriteNames.PointUp:
+                Arrow(r, color, new Vector2(0, -1));
+                return true;
+            case SpriteNames.PointDown:
+                Arrow(r, color, new Vector2(0, 1));
+                return true;
             default:
                 return false;
         }
@@ -189,5 +204,53 @@ public static class UiSprites
         var tint = SceneRenderer.ToRaylib(color);
         Raylib.DrawLineEx(c + new Vector2(-arm, -arm), c + new Vector2(arm, arm), thick, tint);
         Raylib.DrawLineEx(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), thick, tint);
+    }
+
+    // A hand pointing down: the index finger reaches to the bottom middle, the fist sits above it.
+    // Drawn twice, dark and a little larger first, so it reads on any floor.
+    static void Hand(UIRect r, Color color)
+    {
+        var outline = SceneRenderer.ToRaylib(new Color(0.12f, 0.14f, 0.2f, color.a));
+        HandShape(r, 2.5f, outline);
+        HandShape(r, 0f, SceneRenderer.ToRaylib(color));
+    }
+
+    static void HandShape(UIRect r, float grow, Raylib_cs.Color tint)
+    {
+        float w = r.width, h = r.height;
+        float finger = w * 0.22f;
+        var fingerRect = new Rectangle(r.x + w / 2 - finger / 2 - grow, r.y + h * 0.42f - grow, finger + grow * 2, h * 0.58f + grow * 2);
+        Raylib.DrawRectangleRounded(fingerRect, 1f, 8, tint);
+        var fist = new Rectangle(r.x + w * 0.14f - grow, r.y + h * 0.08f - grow, w * 0.72f + grow * 2, h * 0.44f + grow * 2);
+        Raylib.DrawRectangleRounded(fist, 0.55f, 8, tint);
+        // The thumb, at the fist's side.
+        var thumb = new Rectangle(r.x + w * 0.02f - grow, r.y + h * 0.22f - grow, w * 0.24f + grow * 2, h * 0.18f + grow * 2);
+        Raylib.DrawRectangleRounded(thumb, 1f, 8, tint);
+        // The cuff above.
+        var cuff = new Rectangle(r.x + w * 0.2f - grow, r.y - grow, w * 0.6f + grow * 2, h * 0.12f + grow * 2);
+        Raylib.DrawRectangleRounded(cuff, 0.4f, 4, tint);
+    }
+
+    // A fat arrow in the rect, pointing along dir (screen axes, y down).
+    static void Arrow(UIRect r, Color color, Vector2 dir)
+    {
+        float s = MathF.Min(r.width, r.height);
+        var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = c + dir * s * 0.46f;
+        var baseMid = c + dir * s * 0.02f;
+        var tint = SceneRenderer.ToRaylib(color);
+        // Raylib wants triangles counter-clockwise on screen; one of the two orders draws.
+        Triangle(tip, baseMid + side * s * 0.42f, baseMid - side * s * 0.42f, tint);
+        var tail = c - dir * s * 0.44f;
+        Triangle(baseMid + side * s * 0.17f, tail + side * s * 0.17f, tail - side * s * 0.17f, tint);
+        Triangle(baseMid + side * s * 0.17f, tail - side * s * 0.17f, baseMid - side * s * 0.17f, tint);
+    }
+
+    static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color tint)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0) Raylib.DrawTriangle(a, b, c, tint);
+        else Raylib.DrawTriangle(a, c, b, tint);
     }
 }

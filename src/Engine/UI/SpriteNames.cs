@@ -21,4 +21,11 @@ public static class SpriteNames
     public const string Bolt = "bolt";
     /// <summary>A small stack of bills: the money offer.</summary>
     public const string Bills = "bills";
+    /// <summary>A hand pointing down with its index finger: "here".</summary>
+    public const string Hand = "hand";
+    /// <summary>Arrows pointing off the screen's edges, toward what is out of view.</summary>
+    public const string PointLeft = "point_left";
+    public const string PointRight = "point_right";
+    public const string PointUp = "point_up";
+    public const string PointDown = "point_down";
 }

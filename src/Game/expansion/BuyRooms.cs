@@ -43,10 +43,10 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
     /// <summary>The point's place in its kind's purchase sequence, from 1.</summary>
     public int index;
 
-    BoxCollider? box;
+    protected BoxCollider? box;
     BuyRoomsFeels? feels;
-    bool purchased;
-    bool boughtLive;
+    protected bool purchased;
+    protected bool boughtLive;
 
     public bool IsPurchased => purchased;
 
@@ -135,7 +135,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
     }
 
     /// <summary>Completes a purchase paid now: counts it, asks for an interstitial and opens the room.</summary>
-    public void BecomePurchased()
+    public virtual void BecomePurchased()
     {
         if (purchased) return;
         if (isReception) Increment(leftSide ? SaveKeys.LeftSide : SaveKeys.RightSide);
@@ -156,7 +156,8 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         Complete(askForAd: false);
     }
 
-    void Complete(bool askForAd)
+    /// <summary>Opens the room, tells the scene, switches the volume off and clears the props away.</summary>
+    protected void Complete(bool askForAd)
     {
         purchased = true;
         moneyAjust = 0;
@@ -174,7 +175,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         if (propsToGone != null) Destroy(propsToGone, PropsGoneSeconds);
     }
 
-    string RoomName => roomToUnlock != null ? roomToUnlock.name : gameObject.name;
+    protected string RoomName => roomToUnlock != null ? roomToUnlock.name : gameObject.name;
 
     static void Increment(string key) => Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
 

@@ -121,8 +121,9 @@ public static class BuildingLayout
             new(WestX, FrontZ, LeftColumnX, WingStripZ)),
         new("RightWing", new(RightColumnX, FrontZ, EastX, HallNorthZ), Color.FromHex(0xF1D2BE), false,
             new(RightColumnX, FrontZ, EastX, WingStripZ)),
-        new("LockerRoom1", new(WestX, HallNorthZ, LeftColumnX, TopRowZ), Color.FromHex(0xC4DDEC), true),
-        new("GymRoom1", new(LeftColumnX, HallNorthZ, RightColumnX, CorridorSouthZ), Color.FromHex(0xCFE6C8), true),
+        // Bought in the tutorial, and shown bought at every start after it.
+        new("LockerRoom1", new(WestX, HallNorthZ, LeftColumnX, TopRowZ), Color.FromHex(0xC4DDEC), false),
+        new("GymRoom1", new(LeftColumnX, HallNorthZ, RightColumnX, CorridorSouthZ), Color.FromHex(0xCFE6C8), false),
         new("Corridor", new(LeftColumnX, CorridorSouthZ, RightColumnX, TopRowZ), Color.FromHex(0xDCD8D2), true),
         new("LockerRoom2", new(RightColumnX, HallNorthZ, EastX, TopRowZ), Color.FromHex(0xC4DDEC), false),
         new("GymRoom2", new(WestX, TopRowZ, TopSplitX, BackZ), Color.FromHex(0xD9D2EC), false),

@@ -27,7 +27,8 @@ public static class ExpansionArea
         {
             var room = StationRoom(stations, p.stationRoom);
             var point = BuildPoint(root, p, ExpansionBalance.TermsFor(p.roomId), room);
-            BuildOpening(root, p, point, views[p.roomId], room, glance);
+            // A locker room sounds its own opening.
+            BuildOpening(root, p.roomId, point, views[p.roomId], room, glance, soundsItself: p.kind == ExpansionLayout.Kind.Locker);
         }
         var counter = BuildPointsCounter();
         BuildGroceryTokens(StationRoom(stations, StationsLayout.GroceryCorner.room.name));
@@ -38,11 +39,13 @@ public static class ExpansionArea
     static GameObject StationRoom(GameObject stations, string name) =>
         stations.Children.FirstOrDefault(c => c.name == name) ?? throw new ArgumentException($"No room of stations '{name}'.", nameof(name));
 
-    static CameraGlance? BuildGlance()
+    /// <summary>The camera's glance at what just opened; made once, by whichever builder needs it first.</summary>
+    public static CameraGlance? BuildGlance()
     {
         var camera = GameObject.FindWithTag(Tags.MainCamera);
         var follow = camera?.GetComponent<CameraFollow>();
         if (camera == null || follow == null) return null;
+        if (camera.GetComponent<CameraGlance>() is { } made) return made;
         var glance = camera.AddComponent<CameraGlance>();
         glance.follow = follow;
         glance.anchor = new GameObject("GlanceAnchor").transform;
@@ -54,18 +57,41 @@ public static class ExpansionArea
     /// <summary>A room's purchase point with its pad, price and tape, switching <paramref name="room"/> on when bought.</summary>
     public static BuyRooms BuildPoint(GameObject parent, ExpansionLayout.RoomPoint p, ExpansionBalance.RoomTerms terms, GameObject? room)
     {
-        var at = new Vector3(p.at.X, 0f, p.at.Y);
-        var obj = Child(parent, PointPrefix + p.roomId, at);
+        var buy = BuildPoint<BuyRooms>(parent, PointPrefix + p.roomId, p.at, p.tapedDoors, terms.price, room);
+        buy.levelOfPlayerNeeded = terms.levelNeeded;
+        buy.startTime = ExpansionBalance.RoomStartTime;
+        buy.timeToThrow = ExpansionBalance.RoomTimeToThrow;
+        buy.isReception = p.kind == ExpansionLayout.Kind.Reception;
+        buy.isLocker = p.kind == ExpansionLayout.Kind.Locker;
+        buy.isGrocery = p.kind == ExpansionLayout.Kind.Grocery;
+        buy.isGym = p.kind == ExpansionLayout.Kind.Gym;
+        buy.leftSide = p.leftSide;
+        buy.index = p.index;
+        SceneFeedback.OnRefused(buy.CannotBuyOn, buy.priceText!);
+        SceneSounds.On(buy.CannotBuyOn, SoundNames.Refused);
+        return buy;
+    }
+
+    /// <summary>
+    /// The object of a room purchase point of kind <typeparamref name="T"/>: its pad, the tape across
+    /// <paramref name="tapedDoors"/>, its price with the fill of what is paid, and its volume. The
+    /// point goes, tape and all, once bought.
+    /// </summary>
+    public static T BuildPoint<T>(GameObject parent, string name, Vector2 at2, string[] tapedDoors, int price, GameObject? room)
+        where T : BuyRooms, new()
+    {
+        var at = new Vector3(at2.X, 0f, at2.Y);
+        var obj = Child(parent, name, at);
         Volume(obj, ExpansionLayout.PointVolumeSize);
         ExpansionModels.Pad(obj, "Pad", ExpansionLayout.PointPadSize, ExpansionLayout.PointPadHeight, ExpansionLooks.PadColor);
-        foreach (var doorId in p.tapedDoors)
+        foreach (var doorId in tapedDoors)
         {
             var (center, alongX, width) = Door(doorId);
             var tape = Child(obj, "Tape " + doorId, center - at);
             ExpansionModels.Tape(tape, alongX, width);
         }
 
-        var (tag, price, fill) = PriceTag(obj, ExpansionLayout.PointLabelOffset);
+        var (tag, priceText, fill) = PriceTag(obj, ExpansionLayout.PointLabelOffset);
         var ready = Child(tag, "Ready", Vector3.Zero);
         fill.transform.SetParent(ready.transform, worldPositionStays: false);
         float inset = ExpansionLayout.PointReadyInset * 2f;
@@ -73,25 +99,14 @@ public static class ExpansionArea
             ExpansionLooks.PadReadyColor);
 
         obj.AddComponent<BuyRoomsFeels>();
-        var buy = obj.AddComponent<BuyRooms>();
+        var buy = obj.AddComponent<T>();
         buy.roomToUnlock = room;
         buy.propsToGone = obj;
-        buy.price = terms.price;
-        buy.levelOfPlayerNeeded = terms.levelNeeded;
-        buy.startTime = ExpansionBalance.RoomStartTime;
-        buy.timeToThrow = ExpansionBalance.RoomTimeToThrow;
+        buy.price = price;
         buy.priceSlider = fill;
-        buy.priceText = price;
+        buy.priceText = priceText;
         buy.desactiveUntilLevel = ready;
         buy.throwedPrefab = MoneyTemplates.Coin;
-        buy.isReception = p.kind == ExpansionLayout.Kind.Reception;
-        buy.isLocker = p.kind == ExpansionLayout.Kind.Locker;
-        buy.isGrocery = p.kind == ExpansionLayout.Kind.Grocery;
-        buy.isGym = p.kind == ExpansionLayout.Kind.Gym;
-        buy.leftSide = p.leftSide;
-        buy.index = p.index;
-        SceneFeedback.OnRefused(buy.CannotBuyOn, price);
-        SceneSounds.On(buy.CannotBuyOn, SoundNames.Refused);
         return buy;
     }
 
@@ -104,15 +119,17 @@ public static class ExpansionArea
         throw new ArgumentException($"No door '{doorId}'.", nameof(doorId));
     }
 
-    static RoomOpening BuildOpening(GameObject root, ExpansionLayout.RoomPoint p, BuyRooms point, RoomView view, GameObject room, CameraGlance? glance)
+    /// <summary>What the purchase of <paramref name="point"/> looks like; a room that sounds itself gets no opening sound.</summary>
+    public static RoomOpening BuildOpening(GameObject root, string roomId, BuyRooms point, RoomView view, GameObject room, CameraGlance? glance,
+        bool soundsItself)
     {
-        var grow = room.AddComponent<GrowIn>();
-        var opening = Child(root, "Opening " + p.roomId, Vector3.Zero).AddComponent<RoomOpening>();
+        var grow = room.GetComponent<GrowIn>() ?? room.AddComponent<GrowIn>();
+        var opening = Child(root, "Opening " + roomId, Vector3.Zero).AddComponent<RoomOpening>();
         opening.point = point;
         opening.view = view;
         opening.stations = grow;
         opening.glance = glance;
-        opening.glanceAt = BuildingLayout.RoomById(p.roomId).area.center;
+        opening.glanceAt = BuildingLayout.RoomById(roomId).area.center;
         opening.glanceSeconds = ExpansionBalance.RoomGlanceSeconds;
         opening.fadeSeconds = ExpansionBalance.RoomFadeSeconds;
         opening.hideAtOnce = point.gameObject.Children.First(c => c.name == PriceTagName);
@@ -121,14 +138,13 @@ public static class ExpansionArea
         opening.tokenSpread = ExpansionLayout.RoomTokensSpread;
         opening.tokenOffset = ExpansionLayout.RoomTokensOffset;
         var textAt = point.transform.position + ExpansionLayout.RoomTokensTextOffset;
-        var roomCenter = BuildingLayout.RoomById(p.roomId).area.center;
+        var roomCenter = BuildingLayout.RoomById(roomId).area.center;
         opening.OnOpenFeel.AddListener(() =>
         {
             SceneFeedback.Gain(textAt, StationsArea.Plus(ExpansionBalance.TokensPerRoom), ExpansionLooks.GemColor);
             SceneFeedback.RoomOpened(roomCenter);
         });
-        // A locker room sounds its own opening.
-        if (p.kind != ExpansionLayout.Kind.Locker) SceneSounds.On(opening.OnOpenFeel, SoundNames.RoomOpen);
+        if (!soundsItself) SceneSounds.On(opening.OnOpenFeel, SoundNames.RoomOpen);
         point.GetComponent<BuyRoomsFeels>()!.OnBuy.AddListener(opening.Open);
         return opening;
     }

@@ -10,8 +10,16 @@ public static class ExpansionStats
     {
         using var scope = world.Enter();
         int open = 0;
+        // The tutorial's rooms open at the tutorial's own points and are simply on at every later start.
         foreach (var opening in world.FindObjectsOfType<RoomOpening>())
-            if (opening.opened) open++;
+            if (opening.opened && IsRoomPoint(opening.view?.roomId)) open++;
         return new ExpansionStatsSnapshot(RunTally.Current.roomsBoughtInRun, open);
+    }
+
+    static bool IsRoomPoint(string? roomId)
+    {
+        foreach (var p in ExpansionLayout.RoomPoints)
+            if (p.roomId == roomId) return true;
+        return false;
     }
 }

@@ -6,12 +6,15 @@ public static class GymScene
     public static void Build()
     {
         PhysicsLayers.Configure();
+        // First: on the start after the tutorial its manager keeps the money before the wallet looks.
+        TutorialArea.BuildManager();
         var rooms = GymBuilding.Build();
         PlayerArea.Build();
         ClientsArea.Build();
         StationsArea.Build();
         ExpansionArea.Build(rooms);
         UpgradesArea.Build();
+        TutorialArea.Build(rooms);
         SdkArea.Build();
         SoundArea.Build();
     }

@@ -10,6 +10,8 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class PlayerArea
 {
+    public const string LevelUiName = "LevelUI";
+
     public static void Build()
     {
         BuildPropManager();
@@ -17,7 +19,6 @@ public static class PlayerArea
         var player = BuildPlayer();
         BuildHud(player);
         BuildOverheadLabel(player);
-        BuildStarterNotes();
     }
 
     /// <summary>The shared face of the rewarded props: the player's speed factor and the registries.</summary>
@@ -201,8 +202,9 @@ public static class PlayerArea
         label.player = player.playerMoney;
         player.playerMoney!.SP_MoneyManager = label;
 
-        // The level badge and the XP bar, top left.
-        var badgeObj = Child(hud, "LevelBadge");
+        // The level badge and the XP bar, top left; a new player sees them once the tutorial is done.
+        var levelUi = Child(hud, LevelUiName);
+        var badgeObj = Child(levelUi, "LevelBadge");
         var badge = badgeObj.AddComponent<Image>();
         badge.anchor = PlayerHudLayout.BadgeAnchor;
         badge.pivot = PlayerHudLayout.BadgePivot;
@@ -221,7 +223,7 @@ public static class PlayerArea
         badgeNumber.fontSize = PlayerHudLayout.BadgeNumberFontSize;
         badgeNumber.text = PlayerBalance.StartingLevel.ToString(CultureInfo.InvariantCulture);
 
-        var bar = Child(hud, "XPBar").AddComponent<Slider>();
+        var bar = Child(levelUi, "XPBar").AddComponent<Slider>();
         bar.anchor = PlayerHudLayout.XpBarAnchor;
         bar.pivot = PlayerHudLayout.XpBarPivot;
         bar.offset = PlayerHudLayout.XpBarOffset;
@@ -235,6 +237,7 @@ public static class PlayerArea
         level.image = badge;
         level.badgeNumber = badgeNumber;
         level.levelUi = bar;
+        TutorialArea.ShowWhenDone(levelUi);
     }
 
     public static void BuildOverheadLabel(PlayerBehaviour player)
@@ -254,12 +257,6 @@ public static class PlayerArea
         var ui = obj.AddComponent<OverheadLevelUI>();
         ui.currentLevelText = text;
         player.playerLevel!.currentLevelUI = ui;
-    }
-
-    public static void BuildStarterNotes()
-    {
-        foreach (var p in PlayerBalance.StarterNotes)
-            Objects.Instantiate(MoneyTemplates.MoneyNote, p, Quaternion.Identity);
     }
 
     static GameObject Child(GameObject parent, string name)

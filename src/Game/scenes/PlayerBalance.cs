@@ -79,12 +79,6 @@ public static class PlayerBalance
     public const float TokenRadius = 0.25f;
     public static readonly Color TokenColor = Color.FromRgba(108, 196, 255);
 
-    /// <summary>A few notes lying by the door, so the first thing a new player learns is collecting.</summary>
-    public static readonly Vector3[] StarterNotes =
-    {
-        new(18.5f, 0.05f, -39f), new(20f, 0.05f, -39.6f), new(21.5f, 0.05f, -39f),
-    };
-
     // ---- level and XP ---------------------------------------------------------------------------
 
     public const int StartingLevel = 1;

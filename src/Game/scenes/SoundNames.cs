@@ -25,7 +25,9 @@ public static class SoundNames
     public const string PropEnd = "propend";
     /// <summary>The sound switch turned on, so the player hears that it is.</summary>
     public const string Click = "click";
+    /// <summary>A tutorial step done: on to the next.</summary>
+    public const string Step = "step";
 
     /// <summary>Every name above, for hosts that prepare them all.</summary>
-    public static readonly string[] All = { Note, Coin, Purchase, Refused, Punch, Whoosh, LevelUp, RoomOpen, PropStart, PropEnd, Click };
+    public static readonly string[] All = { Note, Coin, Purchase, Refused, Punch, Whoosh, LevelUp, RoomOpen, PropStart, PropEnd, Click, Step };
 }

@@ -6,7 +6,10 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class StationsLayout
 {
-    /// <summary>A room of stations: its object name and whether it is open when a game starts.</summary>
+    /// <summary>
+    /// A room of stations: its object name and whether it is open when a game starts. The hall, locker
+    /// room 1 and gym room 1 are not: the tutorial opens them, and its skip switches them on.
+    /// </summary>
     public readonly record struct StationRoom(string name, bool startsOn);
 
     // ---- reception --------------------------------------------------------------------------
@@ -18,7 +21,7 @@ public static class StationsLayout
     static readonly Vector3 ReceptionFront = QueueTable.Of(QueueNumbers.Reception).front;
 
     /// <summary>The main hall's counter stands at the front of the reception queue.</summary>
-    public static readonly Counter HallCounter = new(new("Reception Hall", true), 1, 1,
+    public static readonly Counter HallCounter = new(new("Reception Hall", false), 1, 1,
         new[] { ReceptionFront.X - 4f, ReceptionFront.X, ReceptionFront.X + 4f },
         ReceptionFront.Z + 1.8f);
     public static readonly Counter LeftWingCounter = new(new("Reception LeftWing", false), 2, 4,
@@ -40,7 +43,7 @@ public static class StationsLayout
 
     public sealed record LockerRow(StationRoom room, int group, int firstIndex, float[] lockerX, float changeZ);
 
-    public static readonly LockerRow LockerRoom1 = new(new("Locker Room 1", true), 1, 1,
+    public static readonly LockerRow LockerRoom1 = new(new("Locker Room 1", false), 1, 1,
         new[] { -15f, -11f, -7f, -3f }, -10.5f);
     public static readonly LockerRow LockerRoom2 = new(new("Locker Room 2", false), 2, 5,
         new[] { 45f, 49f, 53f, 57f }, -10.5f);
@@ -58,7 +61,7 @@ public static class StationsLayout
     public sealed record GymRoom(StationRoom room, string purchasedPref, MachineSpot[] machines);
 
     /// <summary>Gym room 1: one row across the room, with the aisle between the two doors kept free.</summary>
-    public static readonly GymRoom GymRoom1 = new(new("Gym Room 1", true), "Gym1", new MachineSpot[]
+    public static readonly GymRoom GymRoom1 = new(new("Gym Room 1", false), "Gym1", new MachineSpot[]
     {
         new(Tags.EquipRunning, new(15.5f, -14f)),
         new(Tags.EquipPushUp, new(26.5f, -14f)),

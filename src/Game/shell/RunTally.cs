@@ -34,6 +34,9 @@ public sealed class RunTally
     public int overdrafts { get; private set; }
     public int lowestOverdraft { get; private set; }
 
+    /// <summary>Game seconds at which the tutorial was done in this run, or null.</summary>
+    public double? tutorialDoneAt { get; private set; }
+
     public void ClientServed() => served++;
     public void UpgradeBought() => upgradesBought++;
     public void StaffHired() => staffHired++;
@@ -64,4 +67,6 @@ public sealed class RunTally
     }
 
     public void RoomBought() => roomsBoughtInRun++;
+
+    public void TutorialDone(double gameSeconds) => tutorialDoneAt ??= gameSeconds;
 }

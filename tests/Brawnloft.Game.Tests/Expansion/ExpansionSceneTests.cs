@@ -55,10 +55,18 @@ public class ExpansionSceneTests
         public void Dispose() => F.Dispose();
     }
 
-    static MemoryPrefsStore Rich()
+    /// <summary>Past the tutorial: the hall, locker room 1 and gym room 1 are open at start.</summary>
+    static MemoryPrefsStore AfterTutorial()
     {
         var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
         store.SetString(SaveKeys.DoneTutorialMoney, SaveKeys.DoneTutorialMoneyText);
+        return store;
+    }
+
+    static MemoryPrefsStore Rich()
+    {
+        var store = AfterTutorial();
         store.SetInt(SaveKeys.Money, 99999);
         store.SetInt(SaveKeys.Level, 6);
         return store;
@@ -126,7 +134,7 @@ public class ExpansionSceneTests
     [Fact]
     public void A_save_with_some_rooms_bought_restarts_with_exactly_those_rooms_open()
     {
-        var store = new MemoryPrefsStore();
+        var store = AfterTutorial();
         store.SetInt(SaveKeys.IsGym, 1);
         store.SetInt(SaveKeys.RightSide, 1);
         using var gym = new Gym(store);

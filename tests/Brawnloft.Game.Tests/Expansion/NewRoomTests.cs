@@ -102,9 +102,12 @@ public class NewRoomTests
     }
 
     [Fact]
-    public void The_gym_starts_with_the_hall_locker_room_1_and_gym_room_1_open_and_the_other_rooms_ready_but_off()
+    public void After_the_tutorial_the_gym_starts_with_the_hall_locker_room_1_and_gym_room_1_open_and_the_other_rooms_ready_but_off()
     {
-        using var w = new World(new WorldOptions { Seed = 1, Prefs = new MemoryPrefsStore() });
+        var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
+        store.SetInt(SaveKeys.Money, PlayerBalance.StartingMoney);
+        using var w = new World(new WorldOptions { Seed = 1, Prefs = store });
         using (w.Enter()) w.Build(GymScene.Build);
         w.Tick(1f / 60f);
         using var _ = w.Enter();

@@ -25,7 +25,10 @@ public class PlayerSceneTests
 
     static string HudMoney(World w) => In(w, () => GameObject.Find("MoneyText")!.GetComponent<Text>()!.text);
     static string Overhead(World w) => In(w, () => GameObject.Find("LevelText")!.GetComponent<Text>()!.text);
-    static string Badge(World w) => In(w, () => GameObject.Find("LevelBadgeNumber")!.GetComponent<Text>()!.text);
+    // The level interface is held back until the tutorial is done, so it is looked for among hidden objects too.
+    static GameObject Any(string name) => Objects.FindObjectsOfType<UIWidget>(includeInactive: true).First(t => t.gameObject.name == name).gameObject;
+    static string Badge(World w) => In(w, () => Any("LevelBadgeNumber").GetComponent<Text>()!.text);
+    static bool LevelUiShown(World w) => In(w, () => Any("LevelBadge").parent!.activeInHierarchy);
     static string Body(World w) => In(w, () => PlayerBehaviour.Instance!.PlayerLevel!.playerLevelModels.Single(m => m.activeSelf).name);
 
     [Fact]
@@ -37,6 +40,7 @@ public class PlayerSceneTests
         Assert.Equal(PlayerBalance.StartingMoney.ToString(), HudMoney(world));
         Assert.Equal("等级:1", Overhead(world));
         Assert.Equal("1", Badge(world));
+        Assert.False(LevelUiShown(world));
         Assert.Equal("Level1Model", Body(world));
         var at = In(world, () => player.transform.position);
         Assert.True(MathUtil.FlatDistance(at, PlayerBalance.PlayerStart) < 0.01f, $"player at {at}");
@@ -68,6 +72,7 @@ public class PlayerSceneTests
         Assert.Equal("1250", HudMoney(second));
         Assert.Equal("等级:3", Overhead(second));
         Assert.Equal("3", Badge(second));
+        Assert.True(LevelUiShown(second));
         Assert.Equal("Level3Model", Body(second));
         Assert.Equal(0, second.ExceptionCount);
     }
@@ -80,8 +85,8 @@ public class PlayerSceneTests
         var backs = In(world, () => new[]
         {
             ("money", GameObject.Find("MoneyLabel")!.GetComponent<Panel>()!.color),
-            ("XP bar", GameObject.Find("XPBar")!.GetComponent<Slider>()!.backgroundColor),
-            ("level badge", GameObject.Find("LevelBadge")!.GetComponent<Image>()!.color),
+            ("XP bar", Any("XPBar").GetComponent<Slider>()!.backgroundColor),
+            ("level badge", Any("LevelBadge").GetComponent<Image>()!.color),
             ("overhead level", GameObject.Find("OverheadLevel")!.GetComponent<Image>()!.color),
         });
         Assert.All(backs, b => Assert.True(b.Item2.a == 1f, $"the {b.Item1} panel lets the scene through"));

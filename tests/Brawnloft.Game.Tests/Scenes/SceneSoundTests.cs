@@ -78,7 +78,10 @@ public class SceneSoundTests
     [Fact]
     public void A_room_switched_on_in_play_sounds_its_opening_and_the_rooms_open_from_the_start_do_not()
     {
-        var world = new World(new WorldOptions { Seed = 1, Prefs = new MemoryPrefsStore() });
+        // Past the tutorial, so the hall and the first rooms are switched on at the start.
+        var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
+        var world = new World(new WorldOptions { Seed = 1, Prefs = store });
         using var _ = world;
         using (world.Enter())
         {

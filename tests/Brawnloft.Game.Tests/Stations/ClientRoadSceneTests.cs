@@ -8,7 +8,7 @@ public class ClientRoadSceneTests
     sealed class Gym : IDisposable
     {
         public const float Frame = 1f / 60f;
-        public readonly World World = new(new WorldOptions { Seed = 3, Prefs = new MemoryPrefsStore() });
+        public readonly World World = new(new WorldOptions { Seed = 3, Prefs = AfterTutorial() });
         public readonly PlayerBehaviour Player;
         readonly Joystick_Inputs joystick;
         readonly List<Vector3> corners = new();
@@ -19,13 +19,24 @@ public class ClientRoadSceneTests
             World.Build(() =>
             {
                 PhysicsLayers.Configure();
-                GymBuilding.Build();
+                TutorialArea.BuildManager();
+                var rooms = GymBuilding.Build();
                 PlayerArea.Build();
                 ClientsArea.Build();
                 StationsArea.Build();
+                TutorialArea.Build(rooms);
             });
             Player = PlayerBehaviour.Instance!;
             joystick = GameObject.FindWithTag(Tags.Joystick)!.GetComponent<Joystick_Inputs>()!;
+        }
+
+        /// <summary>The start after the tutorial, with the money a new player holds: the first layout is open.</summary>
+        static MemoryPrefsStore AfterTutorial()
+        {
+            var store = new MemoryPrefsStore();
+            store.SetInt(SaveKeys.TutorialDone, 1);
+            store.SetInt(SaveKeys.Money, PlayerBalance.StartingMoney);
+            return store;
         }
 
         public T In<T>(Func<T> f) { using var _ = World.Enter(); return f(); }
