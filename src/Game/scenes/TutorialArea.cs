@@ -296,7 +296,7 @@ public static class TutorialArea
         var hint = punch.gameObject.AddComponent<MachineStepHint>();
         hint.machine = machine;
         hint.line = line;
-        hint.hint = line.GetComponentInChildren<Text>();
+        hint.hint = line.GetComponentInChildren<Text>(includeInactive: true);
         hint.toBuy = TutorialLooks.BuyMachineHint;
         hint.toWait = TutorialLooks.WaitHint;
         hint.punchUI = punchUi;

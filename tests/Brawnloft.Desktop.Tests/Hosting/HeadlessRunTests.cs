@@ -120,6 +120,8 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("served").GetInt32() >= 3);
         Assert.True(report.GetProperty("earned").GetInt64() > report.GetProperty("spent").GetInt64() - 50);
         Assert.True(report.GetProperty("firstMachineAt").GetDouble() < 30);
+        // A fresh game is the tutorial, which the bot plays through first.
+        Assert.True(report.GetProperty("tutorialDoneAt").GetDouble() < 150);
         foreach (var key in new[] { "working", "lazy", "notesOnFloor", "roomsBought", "roomsOpen" })
             Assert.True(report.TryGetProperty(key, out _), key);
 
@@ -165,6 +167,9 @@ public class HeadlessRunTests
             Assert.Equal(bought, FramesOf(restarted, "sala de volta").Count);
             Assert.Empty(FramesOf(restarted, "pedi intersticial"));
             Assert.Empty(FramesOf(restarted, "ShowInters=========="));
+            // Done in the first run, so not again in this one.
+            Assert.Equal(JsonValueKind.Null, again.GetProperty("tutorialDoneAt").ValueKind);
+            Assert.Single(FramesOf(played, "tutorial feito"));
         }
         finally { dir.Delete(recursive: true); }
     }
@@ -186,6 +191,7 @@ public class HeadlessRunTests
     {
         var report = RunHeadless("--seconds", "2", "--fresh", "--log", "-");
         Assert.Equal(JsonValueKind.Null, report.GetProperty("firstMachineAt").ValueKind);
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("tutorialDoneAt").ValueKind);
         Assert.Equal(0, report.GetProperty("machinesBought").GetInt32());
         Assert.Equal(0, report.GetProperty("upgradesBought").GetInt32());
         Assert.Equal(0, report.GetProperty("staffHired").GetInt32());
