@@ -95,7 +95,7 @@ public static class TutorialArea
         var gymPoint = Point(buyGym.gameObject, "GymRoom1", TutorialLayout.GymPointAt, BuildingLayout.GymRoom1Door.id,
             TutorialBalance.GymRoomPrice, gymRoom, gymView, glance, soundsItself: false);
         var buyGymUi = buyGym.gameObject.Children.First(c => c.name == StepUiName);
-        HandAndArrow(buyGymUi, gymPoint.transform, TutorialLayout.HandOverPriceOffset);
+        HandAndArrow(buyGymUi, gymPoint.transform, TutorialLayout.HandOverPointOffset);
         buyGym.objectRef = gymPoint.propsToGone;
         buyLocker.nextTutorialToActive = buyGym.gameObject;
 
@@ -203,6 +203,8 @@ public static class TutorialArea
         text.color = TutorialLooks.SignFrameColor;
         text.outline = false;
         text.text = TutorialLooks.SignText;
+        // Under the HUD and the hints when they cross.
+        text.order = -1;
     }
 
     static GameObject Balloons(GameObject root)
@@ -270,7 +272,8 @@ public static class TutorialArea
         else if (target != null)
         {
             // Whatever else a step points at carries a price, which the hand stays above.
-            HandAndArrow(ui, target, TutorialLayout.HandOverPriceOffset);
+            bool machine = target.GetComponent<GymEquipment>() != null;
+            HandAndArrow(ui, target, machine ? TutorialLayout.HandOverMachineOffset : TutorialLayout.HandOverPointOffset);
         }
 
         var step = obj.AddComponent<Tutorial>();
@@ -299,6 +302,7 @@ public static class TutorialArea
         hint.hint = line.GetComponentInChildren<Text>(includeInactive: true);
         hint.toBuy = TutorialLooks.BuyMachineHint;
         hint.toWait = TutorialLooks.WaitHint;
+        hint.toEarn = TutorialLooks.ShortHint;
         hint.punchUI = punchUi;
     }
 
@@ -372,10 +376,8 @@ public static class TutorialArea
         pointer.worldOffset = over;
         pointer.arrow = image;
         pointer.hand = hand;
-        pointer.margin = TutorialLayout.PointerMargin;
-        pointer.topMargin = TutorialLayout.PointerTopMargin;
-        // Below the hint line, or the hand would hide behind it.
-        pointer.inView = new Vector2(TutorialLayout.HandSize.X / 2f, TutorialLayout.PointerTopMargin + TutorialLayout.HandSize.Y / 2f);
+        (pointer.edgeSide, pointer.edgeTop, pointer.edgeBottom) = (TutorialLayout.PointerSide, TutorialLayout.PointerTop, TutorialLayout.PointerBottom);
+        (pointer.viewSide, pointer.viewTop, pointer.viewBottom) = (TutorialLayout.HandSize.X / 2f, TutorialLayout.ViewTop, TutorialLayout.ViewBottom);
     }
 
     // ---- parts -----------------------------------------------------------------------------------

@@ -7,10 +7,14 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class TutorialLayout
 {
-    /// <summary>A few notes between the player's start and the door, so the first thing a new player learns is collecting.</summary>
+    /// <summary>
+    /// A few notes in a line from the player's start to the door, so the first thing a new player
+    /// learns is collecting, on the way out to the street.
+    /// </summary>
     public static readonly Vector3[] InicialMoneyNotes =
     {
-        new(18.5f, 0.05f, -39f), new(20f, 0.05f, -39.6f), new(21.5f, 0.05f, -39f),
+        new(BuildingLayout.FrontDoor.middle, 0.05f, -36.4f), new(BuildingLayout.FrontDoor.middle, 0.05f, -37.9f),
+        new(BuildingLayout.FrontDoor.middle, 0.05f, -39.4f),
     };
 
     /// <summary>Out on the sidewalk in front of the door, where the gathering step points.</summary>
@@ -53,11 +57,11 @@ public static class TutorialLayout
     public static readonly Vector3 PointVolumeSize = ExpansionLayout.PointVolumeSize;
     public static readonly Vector3 PointLabelOffset = ExpansionLayout.PointLabelOffset;
 
-    // ---- widgets: the hint line under the money, the step's counter under the line -----------
+    // ---- widgets: the hint line at the bottom, the step's counter beside it; the money is at the top --
 
-    public static readonly Vector2 HintAnchor = new(0.5f, 0f);
-    public static readonly Vector2 HintPivot = new(0.5f, 0f);
-    public static readonly Vector2 HintOffset = new(0f, 84f);
+    public static readonly Vector2 HintAnchor = new(0.5f, 1f);
+    public static readonly Vector2 HintPivot = new(0.5f, 1f);
+    public static readonly Vector2 HintOffset = new(0f, -18f);
     public static readonly Vector2 HintSize = new(460f, 52f);
     /// <summary>The counter right of the hint line, level with it.</summary>
     public static readonly Vector2 CountSize = new(110f, 52f);
@@ -66,14 +70,22 @@ public static class TutorialLayout
     /// <summary>Where "done" rises from, over the player's head.</summary>
     public static readonly Vector3 DoneTextOffset = new(0f, 2.6f, 0f);
 
-    /// <summary>The hand over a spot on the floor, and over a point or a machine, clear of its price.</summary>
-    public static readonly Vector3 HandOffset = new(0f, 2.2f, 0f);
-    public static readonly Vector3 HandOverPriceOffset = new(0f, 4.2f, 0f);
+    /// <summary>The hand over a spot on the floor, over a purchase point and over a machine, clear of their prices.</summary>
+    public static readonly Vector3 HandOffset = new(0f, 0.8f, 0f);
+    public static readonly Vector3 HandOverPointOffset = new(0f, 3.1f, 0f);
+    public static readonly Vector3 HandOverMachineOffset = new(0f, 4.0f, 0f);
     public static readonly Vector2 HandSize = new(52f, 60f);
     /// <summary>The hand's tip sits on the point: its pivot is its bottom middle.</summary>
     public static readonly Vector2 HandPivot = new(0.5f, 1f);
+
+    /// <summary>The HUD along the top (money, points, sound) ends this far down.</summary>
+    public static readonly float TopHudBottom = PlayerHudLayout.MoneyPanelOffset.Y + PlayerHudLayout.MoneyPanelSize.Y + 4f;
     public static readonly Vector2 PointerSize = new(54f, 54f);
-    /// <summary>The edge arrow keeps off the screen's sides and bottom, and stays below the hint line at the top.</summary>
-    public const float PointerMargin = 70f;
-    public static readonly float PointerTopMargin = HintOffset.Y + HintSize.Y + PointerSize.Y / 2f + 12f;
+    /// <summary>The edge arrow keeps off the screen's sides, below the top HUD and above the hint line.</summary>
+    public const float PointerSide = 60f;
+    public static readonly float PointerTop = TopHudBottom + PointerSize.Y / 2f + 10f;
+    public static readonly float PointerBottom = -HintOffset.Y + HintSize.Y + PointerSize.Y / 2f + 10f;
+    /// <summary>A target counts as in view while its hand shows whole between the top HUD and the hint line.</summary>
+    public static readonly float ViewTop = TopHudBottom + HandSize.Y + 4f;
+    public static readonly float ViewBottom = -HintOffset.Y + HintSize.Y + 4f;
 }

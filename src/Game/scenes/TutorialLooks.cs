@@ -11,6 +11,7 @@ public static class TutorialLooks
     public const string BuyGymHint = "站上去，买下健身房";
     public const string BuyMachineHint = "站上去，买下器械";
     public const string WaitHint = "等顾客锻炼，捡起钞票";
+    public const string ShortHint = "钱不够，先去捡钞票";
     public const string PunchHint = "打醒偷懒的顾客！";
     public const string SecondMachineHint = "赚够钱，再买一台器械";
     public const string CompleteHint = "去门口迎接更多顾客";
@@ -31,7 +32,7 @@ public static class TutorialLooks
 
     // ---- the floor and the props --------------------------------------------------------------
 
-    public static readonly Color SpotColor = new(1f, 0.78f, 0.24f, 0.55f);
+    public static readonly Color SpotColor = new(1f, 0.8f, 0.2f, 0.8f);
     public static readonly Color BarrierPostColor = Color.FromHex(0x4A5363);
     public static readonly Color BarrierBandColor = Color.FromHex(0xFFC83D);
     public static readonly Color BarrierBandStripeColor = Color.FromHex(0x2B2D42);

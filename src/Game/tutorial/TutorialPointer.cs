@@ -2,7 +2,8 @@ namespace Tarvik.Brawnloft;
 
 /// <summary>
 /// An arrow at the edge of the screen toward a step's target while the target is out of view, so
-/// the next thing to do is never off screen. Hidden while the target is in view.
+/// the next thing to do is never off screen. While the target is in view the hand over it shows
+/// instead, lowered toward the target when it would reach under the HUD at the top.
 /// </summary>
 public class TutorialPointer : GameBehaviour
 {
@@ -11,13 +12,17 @@ public class TutorialPointer : GameBehaviour
     public Image? arrow;
     /// <summary>The hand over the target, hidden while the arrow stands in for it.</summary>
     public UIWidget? hand;
-    /// <summary>How far in from the screen's sides and bottom the arrow stays, and from its top, below the HUD there.</summary>
-    public float margin = 60f;
-    public float topMargin = 60f;
-    /// <summary>The target counts as in view while this much of the screen lies round its point: a hand over it shows whole.</summary>
-    public Vector2 inView = new(20f, 60f);
+    /// <summary>How far in from the screen's sides, top and bottom the arrow stays, clear of the HUD there.</summary>
+    public float edgeSide = 60f, edgeTop = 60f, edgeBottom = 60f;
+    /// <summary>How much room the target's point needs from the sides, top and bottom to count as in view: a hand over it shows whole.</summary>
+    public float viewSide = 20f, viewTop = 60f, viewBottom = 20f;
 
     public bool Showing => arrow != null && arrow.enabled;
+
+    /// <summary>How far the hand is lowered toward the target, from 1 (as high as set) to 0 (on the target).</summary>
+    public float HandHeight { get; private set; } = 1f;
+
+    const int LowerSteps = 8;
 
     protected override void Awake() => arrow ??= GetComponent<Image>();
 
@@ -30,20 +35,40 @@ public class TutorialPointer : GameBehaviour
             Show(false);
             return;
         }
-        var sp = camera.WorldToScreenPoint(target!.position + worldOffset);
+        var at = target!.position;
+        var sp = camera.WorldToScreenPoint(at + worldOffset);
         float w = Screen.width, h = Screen.height;
         bool ahead = sp.Z > camera.nearClipPlane;
         var p = new Vector2(sp.X, sp.Y);
-        if (ahead && p.X >= inView.X && p.X <= w - inView.X && p.Y >= inView.Y && p.Y <= h - inView.X)
+        if (ahead && p.X >= viewSide && p.X <= w - viewSide && p.Y <= h - viewBottom)
         {
-            Show(false);
-            return;
+            if (p.Y >= viewTop)
+            {
+                Lower(1f);
+                Show(false);
+                return;
+            }
+            // Only the top is in the way: bring the hand down toward the target while that is below the HUD.
+            var onTarget = camera.WorldToScreenPoint(at);
+            if (onTarget.Z > camera.nearClipPlane && onTarget.Y >= viewTop)
+            {
+                float low = 0f, high = 1f;
+                for (int i = 0; i < LowerSteps; i++)
+                {
+                    float mid = (low + high) / 2f;
+                    if (camera.WorldToScreenPoint(at + worldOffset * mid).Y >= viewTop) low = mid;
+                    else high = mid;
+                }
+                Lower(low);
+                Show(false);
+                return;
+            }
         }
         var center = new Vector2(w / 2f, h / 2f);
         var d = ahead ? p - center : center - p;
         if (d.LengthSquared() < 1e-6f) d = Vector2.UnitY;
-        float toSide = (w / 2f - margin) / MathF.Max(MathF.Abs(d.X), 1e-6f);
-        float toEdge = ((d.Y < 0 ? h / 2f - topMargin : h / 2f - margin)) / MathF.Max(MathF.Abs(d.Y), 1e-6f);
+        float toSide = (w / 2f - edgeSide) / MathF.Max(MathF.Abs(d.X), 1e-6f);
+        float toEdge = (h / 2f - (d.Y < 0 ? edgeTop : edgeBottom)) / MathF.Max(MathF.Abs(d.Y), 1e-6f);
         Show(true);
         arrow.anchor = Vector2.Zero;
         arrow.pivot = new Vector2(0.5f, 0.5f);
@@ -52,6 +77,12 @@ public class TutorialPointer : GameBehaviour
         arrow.sprite = sideways
             ? (d.X < 0 ? SpriteNames.PointLeft : SpriteNames.PointRight)
             : (d.Y < 0 ? SpriteNames.PointUp : SpriteNames.PointDown);
+    }
+
+    void Lower(float height)
+    {
+        HandHeight = height;
+        if (hand != null) hand.worldOffset = worldOffset * height;
     }
 
     void Show(bool edge)

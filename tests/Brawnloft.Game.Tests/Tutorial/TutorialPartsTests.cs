@@ -52,8 +52,7 @@ public class TutorialPartsTests
         var arrow = new GameObject("Arrow").AddComponent<Image>();
         var pointer = arrow.gameObject.AddComponent<TutorialPointer>();
         pointer.target = target;
-        pointer.margin = 70f;
-        pointer.topMargin = 200f;
+        (pointer.edgeSide, pointer.edgeTop, pointer.edgeBottom) = (70f, 200f, 90f);
         pointer.hand = new GameObject("Hand").AddComponent<Image>();
         return (w, target, pointer);
     }
@@ -75,11 +74,11 @@ public class TutorialPartsTests
         Assert.Equal(sprite, pointer.arrow!.sprite);
         var at = pointer.arrow.offset;
         Assert.InRange(at.X, 70f, 1280f - 70f);
-        Assert.InRange(at.Y, 200f, 720f - 70f);
+        Assert.InRange(at.Y, 200f, 720f - 90f);
     }
 
     [Fact]
-    public void The_edge_arrow_for_something_above_the_view_stays_below_the_hint_line()
+    public void The_edge_arrow_for_something_above_the_view_stays_below_the_top_of_the_screen()
     {
         var (w, target, pointer) = Pointer();
         using var _ = w;
@@ -88,6 +87,29 @@ public class TutorialPartsTests
         Assert.True(pointer.Showing);
         Assert.Equal(SpriteNames.PointUp, pointer.arrow!.sprite);
         Assert.Equal(200f, pointer.arrow.offset.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_hand_that_would_reach_under_the_top_of_the_screen_comes_down_toward_its_target_instead()
+    {
+        var (w, target, pointer) = Pointer();
+        using var _ = w;
+        pointer.viewTop = 200f;
+        pointer.worldOffset = new Vector3(0f, 4f, 0f);
+        target.position = new Vector3(0f, 1f, 10f);
+        w.Tick();
+        Assert.False(pointer.Showing);
+        Assert.True(pointer.hand!.enabled);
+        Assert.InRange(pointer.HandHeight, 0.1f, 0.25f);
+        Assert.Equal(4f * pointer.HandHeight, pointer.hand.worldOffset.Y, 0.001f);
+        var at = Camera.main!.WorldToScreenPoint(target.position + pointer.hand.worldOffset);
+        Assert.InRange(at.Y, 200f, 230f);
+
+        // In full view again, the hand goes back up.
+        target.position = new Vector3(0f, -3f, 10f);
+        w.Tick();
+        Assert.Equal(1f, pointer.HandHeight);
+        Assert.Equal(pointer.worldOffset, pointer.hand.worldOffset);
     }
 
     [Fact]

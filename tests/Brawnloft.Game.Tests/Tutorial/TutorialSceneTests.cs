@@ -136,15 +136,17 @@ public class TutorialSceneTests
         // The first machine: buy it, then wait for a client; the step does not end before one came.
         var punch = TutorialGym.Step(Step.PunchLazy);
         var first = punch.gymRef!;
-        Assert.Equal(new[] { TutorialLooks.BuyMachineHint }, TutorialGym.Hints());
         Assert.Equal(first.transform, TutorialGym.HandOver());
-        // The notes by the door: a new game's money pays for both rooms and this machine.
+        // Short of its price, the line sends the player for the notes by the door first.
+        Assert.Equal(new[] { TutorialLooks.ShortHint }, TutorialGym.Hints());
         foreach (var note in gym.Manager.inicialMoney!.GetComponentsInChildren<MoneyCollectible>())
         {
             gym.Stand(note.gameObject);
             gym.Tick(2);
         }
+        // A new game's money pays for both rooms and this machine.
         Assert.True(gym.Money >= first.price, $"{gym.Money} left for a machine of {first.price}");
+        Assert.Equal(new[] { TutorialLooks.BuyMachineHint }, TutorialGym.Hints());
         gym.Stand(first.gameObject);
         gym.Until(() => first.isPurchased, 5f);
         gym.Player.transform.position = first.transform.position + new Vector3(0f, 0f, -4f);
