@@ -37,7 +37,7 @@ public sealed class CommandLine
         seed = Valued("--seed", "N", $"Seed of the game's random numbers (default {new HostOptions().Seed}).", AnyInt);
         walk = Valued("--walk", "\"x,z x,z@S ...\"",
             "Steer the joystick to each point in turn at full tilt, then let go; x,z@S stands there S seconds first.", WalkPoints);
-        autoplay = Flag("--autoplay", "A bot plays with the joystick: it brings clients in, collects the notes, punches lazy clients and buys rooms, machines, upgrades and staff.");
+        autoplay = Flag("--autoplay", "A bot plays with the joystick: it plays a new game's tutorial, brings clients in, collects the notes, punches lazy clients and buys rooms, machines, upgrades and staff.");
         save = Valued("--save", "PATH", "Progress file (default: $XDG_DATA_HOME/brawnloft/progress.json, or ~/.local/share/brawnloft/progress.json).", NonEmpty);
         fresh = Flag("--fresh", "Start from empty progress kept in memory; the save file is left alone.");
         log = Valued("--log", "PATH", "Where log lines go; - for stderr (default: brawnloft.log beside the save).", NonEmpty);

@@ -70,6 +70,9 @@ public static class TutorialArea
         manager.mainGymRoom = gymRoom;
         manager.generator_Enemie = GameObject.Find("Generator 1")?.GetComponent<Generator_Enemie>();
         manager.generator_EnemieTwo = GameObject.Find("Generator 2")?.GetComponent<Generator_Enemie>();
+        // The level interface is held back like the rest (the player area hands it over), under its own name too.
+        var levelUi = GameObject.Find("PlayerHUD")?.Children.FirstOrDefault(c => c.name == PlayerArea.LevelUiName);
+        manager.levelUI = complete.uiLevel = levelUi;
         // Later starts show the tutorial's rooms as bought: the rooms are simply on.
         manager.hiddenWhenSkipped.Add(lockerView.lockedLook!);
         manager.hiddenWhenSkipped.Add(gymView.lockedLook!);
@@ -155,10 +158,12 @@ public static class TutorialArea
         manager.threesOutside = Barrier(root);
         var grow = hall.GetComponent<GrowIn>() ?? hall.AddComponent<GrowIn>();
         var from = Flat(TutorialLayout.BarrierSignAt);
+        var hallCenter = BuildingLayout.RoomById("MainHall").area.center;
         manager.ReceptionOpened.AddListener(() =>
         {
             grow.Play(from);
             glance?.Glance(from, ExpansionBalance.RoomGlanceSeconds);
+            SceneFeedback.RoomOpened(hallCenter);
         });
         SceneSounds.On(manager.ReceptionOpened, SoundNames.RoomOpen);
     }

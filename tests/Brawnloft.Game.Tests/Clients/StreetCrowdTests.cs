@@ -8,7 +8,10 @@ public class StreetCrowdTests
     [Fact]
     public void The_crowd_fills_the_street_and_makes_up_for_the_clients_that_leave_it()
     {
-        var world = new World(new WorldOptions { Seed = 2, Prefs = new MemoryPrefsStore() });
+        // Past the tutorial, the gym this test was tuned on: the crowd's churn is timed to the frame.
+        var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
+        var world = new World(new WorldOptions { Seed = 2, Prefs = store });
         using var inWorld = world.Enter();
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameScenes.Boot);
