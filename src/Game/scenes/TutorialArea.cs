@@ -49,7 +49,7 @@ public static class TutorialArea
         complete.moreUi.Add(ui);
     }
 
-    /// <summary>The rest of the tutorial, once the building, the player, the clients, the stations and the rooms' points are there.</summary>
+    /// <summary>The rest of the tutorial, once the building, the player, the clients, the stations, the rooms' points and the upgrade panels are there.</summary>
     public static void Build(IReadOnlyDictionary<string, RoomView> views)
     {
         var manager = Objects.FindObjectOfType<TutorialManager>(includeInactive: true)
@@ -73,6 +73,13 @@ public static class TutorialArea
         // The level interface is held back like the rest (the player area hands it over), under its own name too.
         var levelUi = GameObject.Find("PlayerHUD")?.Children.FirstOrDefault(c => c.name == PlayerArea.LevelUiName);
         manager.levelUI = complete.uiLevel = levelUi;
+        // The upgrade panels of the hall and of locker room 1 wait for the end of the tutorial too.
+        var receptionPanel = hall.GetComponentsInChildren<UpgradeReception>(includeInactive: true).FirstOrDefault()?.gameObject;
+        var lockerPanel = lockerRoom.GetComponentsInChildren<UpgradeLockers>(includeInactive: true).FirstOrDefault()?.gameObject;
+        receptionPanel?.SetActive(false);
+        lockerPanel?.SetActive(false);
+        manager.upgradeReception = complete.uiReceptionUpgrade = receptionPanel;
+        manager.upgradeLocker = complete.uiLockerUpgrade = lockerPanel;
         // Later starts show the tutorial's rooms as bought: the rooms are simply on.
         manager.hiddenWhenSkipped.Add(lockerView.lockedLook!);
         manager.hiddenWhenSkipped.Add(gymView.lockedLook!);

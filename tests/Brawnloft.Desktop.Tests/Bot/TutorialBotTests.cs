@@ -76,6 +76,8 @@ public class TutorialBotTests
                 Assert.All(Objects.FindObjectsOfType<RoomView>().Where(v => v.roomId is "LockerRoom1" or "GymRoom1"), v => Assert.True(v.IsBought));
                 Assert.True(GymRoomManager.Instance!.gymEquipments.Count(m => m.isPurchased) >= 2);
                 Assert.NotNull(GameObject.Find("LevelBadge"));
+                Assert.NotNull(Objects.FindObjectOfType<UpgradeReception>());
+                Assert.NotNull(Objects.FindObjectOfType<UpgradeLockers>());
                 Assert.Equal(0, world.ExceptionCount);
                 return 0;
             });

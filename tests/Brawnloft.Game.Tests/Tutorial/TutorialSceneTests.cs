@@ -36,6 +36,12 @@ public class TutorialSceneTests
         Assert.False(TutorialGym.Point("GymRoom1")!.gameObject.activeInHierarchy);
         Assert.All(Step.Names, n => Assert.False(TutorialGym.Step(n).gameObject.activeInHierarchy, n));
         Assert.False(TutorialGym.LevelUi().activeSelf);
+        Assert.Same(TutorialGym.LevelUi(), manager.levelUI);
+        // The upgrade panels of the first rooms wait for the end of the tutorial.
+        Assert.NotNull(manager.upgradeReception!.GetComponent<UpgradeReception>());
+        Assert.NotNull(manager.upgradeLocker!.GetComponent<UpgradeLockers>());
+        Assert.False(manager.upgradeReception.activeSelf);
+        Assert.False(manager.upgradeLocker.activeSelf);
         Assert.Equal(PlayerBalance.StartingMoney, gym.Money);
 
         // The clients on the street show their arrows.
@@ -97,6 +103,7 @@ public class TutorialSceneTests
         Assert.True(manager.threesReception!.activeSelf);
         Assert.True(TutorialGym.Point("LockerRoom1")!.gameObject.activeSelf);
         Assert.All(PeopleManager.Instance!.peoples, c => Assert.False(c.TutorialArrow!.activeSelf));
+        Assert.False(manager.upgradeReception!.activeInHierarchy);
 
         // A client that comes along later counts for nothing, and new clients show no arrow.
         manager.AddQtd();
@@ -192,6 +199,8 @@ public class TutorialSceneTests
             gym.Seconds(TutorialBalance.StepTimeToActive + 0.1f);
             // The end of the tutorial in play: the level and upgrade interface comes up.
             Assert.True(TutorialGym.LevelUi().activeSelf);
+            Assert.True(gym.Manager.upgradeReception!.activeSelf);
+            Assert.True(gym.Manager.upgradeLocker!.activeSelf);
             Assert.True(gym.Manager.gameObject.activeSelf);
             Assert.True(gym.Manager.threesReception!.activeSelf);
             Assert.False(store.HasKey(SaveKeys.DoneTutorialMoney));
@@ -231,6 +240,8 @@ public class TutorialSceneTests
             Assert.All(Step.Names, n => Assert.False(TutorialGym.Step(n).gameObject.activeInHierarchy, n));
             Assert.Empty(TutorialGym.Hints());
             Assert.True(TutorialGym.LevelUi().activeSelf);
+            Assert.True(manager.upgradeReception!.activeInHierarchy);
+            Assert.True(manager.upgradeLocker!.activeInHierarchy);
             Assert.Equal(0, ExpansionStats.Read(gym.World).roomsOpen);
             gym.Seconds(3f);
             Assert.All(PeopleManager.Instance!.peoples, c => Assert.False(c.TutorialArrow!.activeSelf));

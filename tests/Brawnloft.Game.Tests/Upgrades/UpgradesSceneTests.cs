@@ -67,12 +67,20 @@ public class UpgradesSceneTests
     }
 
     static readonly UpgradesLayout.ReceptionPanel Hall = UpgradesLayout.ReceptionPanels[0];
+
+    /// <summary>Past the tutorial: the hall and the first rooms, with their panels, are open at start.</summary>
+    static MemoryPrefsStore AfterTutorial()
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt(SaveKeys.TutorialDone, 1);
+        return store;
+    }
     static readonly Vector3 HallPad = new(Hall.at.X, 0f, Hall.at.Y);
 
     [Fact]
     public void On_the_hall_panel_the_keyboard_buys_a_faster_service_and_a_desk_and_both_are_back_after_a_restart()
     {
-        var store = new MemoryPrefsStore();
+        var store = AfterTutorial();
         using (var gym = new Gym(store))
         {
             gym.Tick(2);
@@ -119,7 +127,7 @@ public class UpgradesSceneTests
     [Fact]
     public void Every_room_has_its_panels_and_staff_points_and_those_of_closed_rooms_wait_with_them()
     {
-        using var gym = new Gym(new MemoryPrefsStore());
+        using var gym = new Gym(AfterTutorial());
         gym.Tick(2);
         var receptions = gym.In(() => Objects.FindObjectsOfType<UpgradeReception>(includeInactive: true));
         var lockers = gym.In(() => Objects.FindObjectsOfType<UpgradeLockers>(includeInactive: true));
