@@ -99,6 +99,7 @@ public sealed partial class AutoPlayer
                 bestDistance = d;
             }
         }
+        best ??= AreaForMoneyOffer(now);
         if (best == null) return false;
         SetGoal(Goal.Upgrade, best.obj, best.position, now);
         arrivedAt = double.NaN;
@@ -119,11 +120,8 @@ public sealed partial class AutoPlayer
         if (!steer.Toward(world, at, spot, OnSpot, now)) return;
         if (double.IsNaN(arrivedAt)) arrivedAt = now;
         if (clicker.Busy || now - lastClickAt < ClickSettleSeconds) return;
-        if (sight.offerClose != null)
-        {
-            if (clicker.Press(world, sight.offerClose)) lastClickAt = now;
-            return;
-        }
+        // The money offer is the props' business; the panel waits under it.
+        if (sight.offerClose != null) return;
         if (!sight.panelOpen)
         {
             if (now - arrivedAt > PanelWaitSeconds) LeaveArea(nothingLeft: false, cheapest: null);
@@ -147,6 +145,7 @@ public sealed partial class AutoPlayer
             view.money -= buy.price ?? 0;
             return;
         }
+        if (buy == null && AskForMoneyOffer(world, now)) return;
         LeaveArea(!anyLeft, cheapest);
     }
 

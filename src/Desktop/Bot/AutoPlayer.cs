@@ -51,16 +51,24 @@ public sealed partial class AutoPlayer
     public void Drive(World world)
     {
         double now = world.Clock.UnscaledTime;
-        if (now >= nextThink)
+        bool thinking = now >= nextThink;
+        if (thinking)
         {
             view.Look(world);
             if (!view.hasPlayer) return;
             LookAtUpgrades(world);
-            Think(now);
+            props.Look(world);
+            NoteSpending(now);
             nextThink = now + ThinkSeconds;
         }
         if (!view.hasPlayer) return;
         clicker.Drive(world);
+        if (WaitOutAd(world, now, thinking)) return;
+        if (thinking)
+        {
+            Think(now);
+            ThinkProps(world, now);
+        }
         var at = PlayerPosition(world);
         Act(world, at, now);
     }

@@ -17,7 +17,6 @@ public sealed class UpgradeSight
 {
     const string MachinePointName = "UpgradePoint";
     const string HiringPriceName = "PriceCaption";
-    const string OfferName = "AddMoneyPup";
 
     public readonly List<SeenArea> areas = new();
     public readonly List<SeenRow> rows = new();
@@ -53,7 +52,7 @@ public sealed class UpgradeSight
                     panelOpen = true;
                     SeeRows(o);
                     break;
-                case OfferName:
+                case PlayerArea.MoneyOfferName:
                     foreach (var c in o.Children)
                         if (c.name == UpgradePanelUi.CloseName && c.activeSelf) offerClose = c.GetComponent<Button>();
                     break;

@@ -105,7 +105,8 @@ public sealed class GameSession : IDisposable
         StandIn = NativeSdkStandIn.Install(World, new StandInOptions(options.Channel, options.NoVideo, standInHeadless,
             options.NoAdCap ? InterstitialCap.None : null));
         if (options.Walk.Count > 0) Walk = new WalkDriver(options.Walk);
-        if (options.Autoplay) Bot = new AutoPlayer(options.Seed) { ButtonClick = ClickButton };
+        if (options.Autoplay)
+            Bot = new AutoPlayer(options.Seed) { ButtonClick = ClickButton, AdShowing = () => StandIn.Hushes, CloseAd = CloseTopAd };
         if (options.Profile) Profile = new FrameProfile(options.Frames);
         if (replay != null) Replayer = new InputReplayer(replay);
 
@@ -255,6 +256,25 @@ public sealed class GameSession : IDisposable
     {
         Recorder?.Click($"ad|{overlay}|{button}");
         StandIn.Click(overlay, button);
+    }
+
+    /// <summary>Presses the close button of the topmost full-screen ad, as a player would once it offers one.</summary>
+    bool CloseTopAd()
+    {
+        var overlays = StandIn.Overlays;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+        {
+            var o = overlays[i];
+            if (!o.Modal) continue;
+            foreach (var b in o.Buttons)
+                if (b.Id == StandInLayout.CloseButton)
+                {
+                    ClickOverlay(o.Id, b.Id);
+                    return true;
+                }
+            return false;
+        }
+        return false;
     }
 
     void ReplayClick(string e)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Brawnloft.Desktop.NativeSdk;
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Desktop.Hosting;
@@ -55,6 +56,7 @@ public static class RunReport
             using (world.Enter()) tally = RunTally.Current;
             json.WriteNumber("upgradesBought", tally.upgradesBought);
             json.WriteNumber("staffHired", tally.staffHired);
+            json.WriteNumber("propsGranted", tally.propsGranted);
             if (loop.firstMachineAt is double first) json.WriteNumber("firstMachineAt", Math.Round(first, 2));
             else json.WriteNull("firstMachineAt");
             var tutorial = TutorialStats.Read(world);
@@ -63,11 +65,35 @@ public static class RunReport
             var growth = ExpansionStats.Read(world);
             json.WriteNumber("roomsBought", growth.roomsBought);
             json.WriteNumber("roomsOpen", growth.roomsOpen);
+            WriteAds(json, session.StandIn.Ads);
             session.Profile?.Write(json);
             session.Checks?.WriteReport(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>What the game asked the SDK stand-in for and what it showed, by kind of ad.</summary>
+    static void WriteAds(Utf8JsonWriter json, AdTally ads)
+    {
+        json.WriteStartObject("ads");
+        foreach (var kind in AdKinds)
+        {
+            json.WriteStartObject(AdName(kind));
+            json.WriteNumber("requests", ads.Requests(kind));
+            json.WriteNumber("shows", ads.Shows(kind));
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+    }
+
+    static readonly AdKind[] AdKinds = Enum.GetValues<AdKind>();
+
+    /// <summary>A kind's name as the report spells it: "interstitial", "hiddenVideo".</summary>
+    public static string AdName(AdKind kind)
+    {
+        var name = kind.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
     }
 
     /// <summary>JSON has no NaN or infinity: a value that is not a number is written as null.</summary>

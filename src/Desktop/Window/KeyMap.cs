@@ -16,5 +16,7 @@ public static class KeyMap
         (Key.Home, KeyboardKey.Home),
         // A row's number buys it on an open upgrade panel.
         (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three), (Key.Digit4, KeyboardKey.Four),
+        // Yes and no on an open offer.
+        (Key.Y, KeyboardKey.Y), (Key.N, KeyboardKey.N),
     };
 }

@@ -5,8 +5,9 @@ namespace Tarvik.Brawnloft;
 /// <summary>
 /// The rewarded-props manager, as gameplay sees it long before any prop is offered: the money
 /// notes waiting at machines, the lazy clients, the player's speed factor and the add-money offer.
+/// The offers, the props themselves and the manager's timers are in PropManager.Props.cs.
 /// </summary>
-public class PropManager : GameBehaviour
+public partial class PropManager : GameBehaviour
 {
     static readonly WorldStatic<PropManager> instanceSlot = new();
 
@@ -27,6 +28,7 @@ public class PropManager : GameBehaviour
         moneyList = new List<GameObject>();
         npcList = new List<GameObject>();
         speed = 1f;
+        tips = new[] { "一键收取", "一键清场", "加速移动" };
     }
 
     protected override void Awake() => instanceSlot.Value = this;

@@ -40,4 +40,8 @@ public static class FeedbackLooks
     public const float CounterPulse = 0.3f, CounterPulseSeconds = 0.28f;
     public const int NoteCoins = 3;
     public const float LevelRingRadius = 2.2f;
+
+    /// <summary>A prop starting rings wider than a level; one running out leaves a pale ring.</summary>
+    public const float PropRingRadius = 3.2f;
+    public static readonly Color PropEndRing = new(1f, 1f, 1f, 0.6f);
 }

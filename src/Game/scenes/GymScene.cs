@@ -15,6 +15,7 @@ public static class GymScene
         ExpansionArea.Build(rooms);
         UpgradesArea.Build();
         TutorialArea.Build(rooms);
+        PropsArea.Build();
         SdkArea.Build();
         SoundArea.Build();
     }

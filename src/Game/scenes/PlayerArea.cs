@@ -10,6 +10,9 @@ namespace Tarvik.Brawnloft;
 /// </summary>
 public static class PlayerArea
 {
+    /// <summary>The money offer's object, which the upgrade panels switch on.</summary>
+    public const string MoneyOfferName = "AddMoneyPup";
+
     public const string LevelUiName = "LevelUI";
 
     public static void Build()
@@ -26,7 +29,7 @@ public static class PlayerArea
     {
         var obj = new GameObject("PropManager");
         var props = obj.AddComponent<PropManager>();
-        var pup = new GameObject("AddMoneyPup");
+        var pup = new GameObject(MoneyOfferName);
         pup.transform.SetParent(obj.transform, worldPositionStays: false);
         var panel = pup.AddComponent<Panel>();
         panel.size = PlayerHudLayout.MoneyOfferSize;

@@ -94,4 +94,15 @@ public static class SceneFeedback
         Effects.Ring(new Vector3(at.X, 0.05f, at.Z), FeedbackLooks.Xp, FeedbackLooks.LevelRingRadius, FeedbackLooks.MaxRingSeconds);
         Effects.Burst(BurstKind.Sparkles, at + FeedbackLooks.BuySparkleLift, FeedbackLooks.Xp, FeedbackLooks.MaxSparkles, 1f);
     }
+
+    /// <summary>A prop starting on the player at <paramref name="at"/>: a ring of its colour and a shower of sparkles.</summary>
+    public static void PropStarted(Vector3 at, Color color)
+    {
+        Effects.Ring(new Vector3(at.X, 0.05f, at.Z), color, FeedbackLooks.PropRingRadius, FeedbackLooks.MaxRingSeconds);
+        Effects.Burst(BurstKind.Sparkles, at + FeedbackLooks.BuySparkleLift, color, FeedbackLooks.MaxSparkles, 1f);
+    }
+
+    /// <summary>A prop running out: a faint ring closing the moment.</summary>
+    public static void PropEnded(Vector3 at) =>
+        Effects.Ring(new Vector3(at.X, 0.05f, at.Z), FeedbackLooks.PropEndRing, FeedbackLooks.LevelRingRadius, FeedbackLooks.MaxRingSeconds);
 }

@@ -57,15 +57,16 @@ public static class TutorialLayout
     public static readonly Vector3 PointVolumeSize = ExpansionLayout.PointVolumeSize;
     public static readonly Vector3 PointLabelOffset = ExpansionLayout.PointLabelOffset;
 
-    // ---- widgets: the hint line at the bottom, the step's counter beside it; the money is at the top --
+    // ---- widgets: the hint line low on the screen, the step's counter beside it; the money is at the top --
 
     public static readonly Vector2 HintAnchor = new(0.5f, 1f);
     public static readonly Vector2 HintPivot = new(0.5f, 1f);
-    public static readonly Vector2 HintOffset = new(0f, -18f);
+    /// <summary>Above the banner ad, which takes the bottom strip of the screen from the first frame on.</summary>
+    public static readonly Vector2 HintOffset = new(0f, -78f);
     public static readonly Vector2 HintSize = new(460f, 52f);
-    /// <summary>The counter right of the hint line, level with it.</summary>
+    /// <summary>The counter left of the hint line, level with it: the translucent ad sits low at the right.</summary>
     public static readonly Vector2 CountSize = new(110f, 52f);
-    public static readonly Vector2 CountOffset = new(HintSize.X / 2f + 10f + CountSize.X / 2f, HintOffset.Y);
+    public static readonly Vector2 CountOffset = new(-(HintSize.X / 2f + 10f + CountSize.X / 2f), HintOffset.Y);
 
     /// <summary>Where "done" rises from, over the player's head.</summary>
     public static readonly Vector3 DoneTextOffset = new(0f, 2.6f, 0f);

@@ -386,35 +386,8 @@ public static class UpgradesArea
 
     // ---- the money offer -------------------------------------------------------------------
 
-    public const string OfferTitle = "金币不足";
-
-    /// <summary>What the money offer shows until its video comes: that money is short, and a way to close it.</summary>
-    public static void FurnishMoneyOffer()
-    {
-        var pup = Objects.FindObjectOfType<PropManager>(includeInactive: true)?.AddMoneyPup;
-        if (pup == null || pup.Children.Count > 0) return;
-        var panel = pup.GetComponent<Panel>();
-        if (panel != null) panel.order = UpgradesLayout.MoneyOfferOrder;
-        var title = new GameObject("Title");
-        title.transform.SetParent(pup.transform, worldPositionStays: false);
-        var text = title.AddComponent<Text>();
-        text.anchor = new Vector2(0.5f, 0f);
-        text.pivot = new Vector2(0.5f, 0f);
-        text.offset = new Vector2(0, 40);
-        text.size = new Vector2(360, 60);
-        text.fontSize = 36;
-        text.text = OfferTitle;
-        var closeObj = new GameObject(UpgradePanelUi.CloseName);
-        closeObj.transform.SetParent(pup.transform, worldPositionStays: false);
-        var close = closeObj.AddComponent<Button>();
-        close.anchor = new Vector2(0.5f, 1f);
-        close.pivot = new Vector2(0.5f, 1f);
-        close.offset = new Vector2(0, -30);
-        close.size = UpgradesLayout.OfferCloseSize;
-        close.color = UpgradesLayout.CloseColor;
-        close.label = UpgradePanelUi.CloseText;
-        close.onClick.AddListener(() => pup.SetActive(false));
-    }
+    /// <summary>The money offer the panels open when the wallet is short, furnished once.</summary>
+    public static void FurnishMoneyOffer() => PropsArea.FurnishMoneyOffer();
 
     // ---- parts -----------------------------------------------------------------------------
 

@@ -30,6 +30,9 @@ public sealed class RunTally
     /// <summary>Staff hired during this run: the attendant and coaches.</summary>
     public int staffHired { get; private set; }
 
+    /// <summary>Rewarded props started during this run, the new player's free one included.</summary>
+    public int propsGranted { get; private set; }
+
     /// <summary>Payments that left the wallet below zero, and the lowest balance one left.</summary>
     public int overdrafts { get; private set; }
     public int lowestOverdraft { get; private set; }
@@ -41,6 +44,7 @@ public sealed class RunTally
     public void UpgradeBought() => upgradesBought++;
     public void StaffHired() => staffHired++;
     public void ClientPunched() => punched++;
+    public void PropGranted() => propsGranted++;
 
     public void MoneyIn(int amount)
     {

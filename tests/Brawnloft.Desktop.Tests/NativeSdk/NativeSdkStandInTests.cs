@@ -188,6 +188,8 @@ public class NativeSdkStandInTests
     public void The_tally_counts_what_was_asked_for_apart_from_what_was_shown()
     {
         using var run = new StandInRun(new StandInOptions(), online: false);
+        // The scene's own first-frame banner is already counted.
+        int banners = run.StandIn.Ads.Requests(AdKind.Banner);
         run.In(() =>
         {
             MineSDKManager.Instance.ShowBanner("0");
@@ -195,14 +197,15 @@ public class NativeSdkStandInTests
             MineSDKManager.Instance.ShowHiddenVideo(() => { });
         });
         run.Run(0.1f);
-        Assert.Equal((1, 0), (run.StandIn.Ads.Requests(AdKind.Banner), run.StandIn.Ads.Shows(AdKind.Banner)));
+        Assert.Equal((banners + 1, 0), (run.StandIn.Ads.Requests(AdKind.Banner), run.StandIn.Ads.Shows(AdKind.Banner)));
         // Offline no interstitial is ready and the facade never asks for a hidden video.
         Assert.Equal(0, run.StandIn.Ads.Requests(AdKind.Interstitial));
         Assert.Equal(0, run.StandIn.Ads.Requests(AdKind.HiddenVideo));
 
         using var online = new StandInRun(new StandInOptions());
+        banners = online.StandIn.Ads.Requests(AdKind.Banner);
         online.In(() => MineSDKManager.Instance.ShowBanner("0"));
-        Assert.Equal((1, 1), (online.StandIn.Ads.Requests(AdKind.Banner), online.StandIn.Ads.Shows(AdKind.Banner)));
+        Assert.Equal((banners + 1, banners + 1), (online.StandIn.Ads.Requests(AdKind.Banner), online.StandIn.Ads.Shows(AdKind.Banner)));
     }
 
     [Fact]

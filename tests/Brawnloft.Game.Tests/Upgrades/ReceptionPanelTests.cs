@@ -198,7 +198,7 @@ public class ReceptionPanelTests
         Assert.Equal(0, refused);
 
         // The offer closes with its own button.
-        var close = w.In(() => PropManager.instance!.AddMoneyPup!.GetComponentsInChildren<Button>().Single());
+        var close = w.In(() => PropManager.instance!.AddMoneyPup!.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == UpgradePanelUi.CloseName));
         Assert.True(Click(w, close));
         Assert.False(OfferShown(w));
 
