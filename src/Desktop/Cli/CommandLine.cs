@@ -163,6 +163,7 @@ public sealed class CommandLine
         w.WriteLine("Keys:");
         w.WriteLine("  W A S D, arrows     Walk; a mouse drag in the play area steers the joystick.");
         w.WriteLine("  1 2 3 4             On an open upgrade panel: buy the card with that number.");
+        w.WriteLine("  Y N                 On a prop or money offer: watch its video, or decline.");
         w.WriteLine("  Esc                 Pause menu: 继续游戏 (resume) or 退出游戏 (save and quit).");
         w.WriteLine("  F11                 Fullscreen on or off.");
         w.WriteLine("  F12                 Screenshot into the data folder.");

@@ -191,6 +191,7 @@ public partial class PropManager
         MineSDKManager.Instance.ShowReward(() =>
         {
             PlayerBehaviour.Instance?.PlayerMoney?.AddMoney(AddMoneyReward);
+            Log.Info("ganhei dinheiro do video");
             AddMoneyPup?.SetActive(false);
         });
     }
