@@ -3,8 +3,12 @@ namespace Brawnloft.Engine;
 /// <summary>Named bools, triggers and a state, as data the renderer reads to pose a model.</summary>
 public sealed class Animator : GameBehaviour
 {
-    // Sized up front, so a figure's first frame of play does not allocate.
-    readonly Dictionary<string, bool> bools = new(4);
+    // A figure has a handful of bools set every frame by the same constant names: a short list
+    // found by reference first is cheaper than hashing the name each time. Sized up front, so a
+    // figure's first frame of play does not allocate.
+    string[] boolNames = new string[4];
+    bool[] boolValues = new bool[4];
+    int boolCount;
     readonly HashSet<string> triggers = new();
 
     // What the parameters mean to the host that poses the model; a builder names them.
@@ -26,8 +30,37 @@ public sealed class Animator : GameBehaviour
     public string? lastTrigger { get; private set; }
     public double lastTriggerTime { get; private set; } = double.NegativeInfinity;
 
-    public void SetBool(string name, bool value) => bools[name] = value;
-    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+    public void SetBool(string name, bool value)
+    {
+        int i = IndexOfBool(name);
+        if (i < 0)
+        {
+            if (boolCount == boolNames.Length)
+            {
+                Array.Resize(ref boolNames, boolCount * 2);
+                Array.Resize(ref boolValues, boolCount * 2);
+            }
+            i = boolCount++;
+            boolNames[i] = name;
+        }
+        boolValues[i] = value;
+    }
+
+    public bool GetBool(string name)
+    {
+        int i = IndexOfBool(name);
+        return i >= 0 && boolValues[i];
+    }
+
+    int IndexOfBool(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        for (int i = 0; i < boolCount; i++)
+            if (ReferenceEquals(boolNames[i], name)) return i;
+        for (int i = 0; i < boolCount; i++)
+            if (string.Equals(boolNames[i], name)) return i;
+        return -1;
+    }
 
     public void SetTrigger(string name)
     {
@@ -48,5 +81,14 @@ public sealed class Animator : GameBehaviour
         stateTime = owner?.world?.Clock.Time ?? 0;
     }
 
-    public IReadOnlyDictionary<string, bool> Bools => bools;
+    /// <summary>A copy of the bools set so far, by name.</summary>
+    public IReadOnlyDictionary<string, bool> Bools
+    {
+        get
+        {
+            var copy = new Dictionary<string, bool>(boolCount);
+            for (int i = 0; i < boolCount; i++) copy[boolNames[i]] = boolValues[i];
+            return copy;
+        }
+    }
 }

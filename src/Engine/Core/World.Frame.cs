@@ -22,11 +22,11 @@ public sealed partial class World
         RunFixedSteps();
 
         RunStarts();
-        RunHook(updaters, HookKind.Update);
+        RunHook<UpdateHook>(updaters);
         Navigation.Update(Clock.DeltaTime);
         coroutines.Step(this);
         Dispatcher.Drain(this);
-        RunHook(lateUpdaters, HookKind.LateUpdate);
+        RunHook<LateUpdateHook>(lateUpdaters);
         Effects.Update();
 
         EndOfFrame();
@@ -50,7 +50,7 @@ public sealed partial class World
             Clock.InFixedStep = true;
             try
             {
-                RunHook(fixedUpdaters, HookKind.FixedUpdate);
+                RunHook<FixedUpdateHook>(fixedUpdaters);
                 RunStarts();
                 Physics.Step(Clock.FixedDeltaTime);
             }
@@ -75,14 +75,53 @@ public sealed partial class World
         if (b.Handles(HookKind.Start)) Invoke(b, HookKind.Start);
     }
 
-    void RunHook(List<GameBehaviour> list, HookKind hook)
+    // One hook, called straight from the loop: the try is entered again only after a hook threw,
+    // so a frame of many behaviours pays for no per-call dispatch.
+    void RunHook<THook>(List<GameBehaviour> list) where THook : struct, IFrameHook
     {
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var b = list[i];
-            if (b.started && b.IsLive) Invoke(b, hook);
+            try
+            {
+                for (; i < count && i < list.Count; i++)
+                {
+                    var b = list[i];
+                    if (b.started && b.IsLive) THook.Call(b);
+                }
+                return;
+            }
+            catch (Exception ex)
+            {
+                ReportException(ex, list[i], THook.Name);
+                i++;
+            }
         }
+    }
+
+    interface IFrameHook
+    {
+        static abstract string Name { get; }
+        static abstract void Call(GameBehaviour b);
+    }
+
+    struct FixedUpdateHook : IFrameHook
+    {
+        public static string Name => nameof(HookKind.FixedUpdate);
+        public static void Call(GameBehaviour b) => b.FixedUpdate();
+    }
+
+    struct UpdateHook : IFrameHook
+    {
+        public static string Name => nameof(HookKind.Update);
+        public static void Call(GameBehaviour b) => b.Update();
+    }
+
+    struct LateUpdateHook : IFrameHook
+    {
+        public static string Name => nameof(HookKind.LateUpdate);
+        public static void Call(GameBehaviour b) => b.LateUpdate();
     }
 
     internal void Invoke(GameBehaviour b, HookKind hook)

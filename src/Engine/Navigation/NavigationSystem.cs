@@ -148,9 +148,14 @@ public sealed partial class NavigationSystem
         // Start somewhere else each frame so no agent waits forever on the plan budget.
         int offset = rotation++ % n;
         if (rotation == int.MaxValue) rotation = 0;
-        for (int j = 0; j < n && j < agents.Count; j++)
+        for (int i = offset; i < n; i++)
         {
-            var agent = agents[(j + offset) % agents.Count];
+            var agent = agents[i];
+            if (agent.IsLive) UpdateAgent(agent, dt, ref budget);
+        }
+        for (int i = 0; i < offset; i++)
+        {
+            var agent = agents[i];
             if (agent.IsLive) UpdateAgent(agent, dt, ref budget);
         }
         if (KeepApart && agents.Count > 1)

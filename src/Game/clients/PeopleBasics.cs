@@ -90,9 +90,10 @@ public class PeopleBasics : GameBehaviour
     void PlayerCheck()
     {
         if (!runOnce || !canIFollow || player == null) return;
-        var movement = PlayerMovement;
-        if (movement == null || movement.peoplesFollowing >= movement.maxNumOfpeoplesFollowing) return;
+        // Sight first: it is the cheap test and the one that fails on most of the street.
         if (Vector3.Distance(transform.position, player.transform.position) >= visionDistance) return;
+        var movement = PlayerBehaviour.In(gameObject.World)?.Player_Basics;
+        if (movement == null || movement.peoplesFollowing >= movement.maxNumOfpeoplesFollowing) return;
 
         following = true;
         StartFollowPlayer.Invoke();
@@ -110,7 +111,7 @@ public class PeopleBasics : GameBehaviour
     /// <summary>Starts following the attendant when it passes near; checked after the player, who wins.</summary>
     public void SetupAttendent()
     {
-        var leader = AttendentManager.Instance?.Attendent;
+        var leader = AttendentManager.In(gameObject.World)?.Attendent;
         attendent = leader;
         if (leader == null || !leader.Exists()) return;
 

@@ -10,6 +10,9 @@ public class PlayerBehaviour : GameBehaviour
     /// <summary>The hub of the current scene, set when it is created; the last one created wins.</summary>
     public static PlayerBehaviour? Instance => instance.Value;
 
+    /// <summary>The hub of <paramref name="world"/>, for code that has its world at hand and asks every frame.</summary>
+    public static PlayerBehaviour? In(World world) => instance.In(world);
+
     /// <summary>Kept for the scene's sake; nothing reads it.</summary>
     public GameBehaviour? clientTiredness;
     public PlayerFeels? playerFeels;

@@ -13,15 +13,14 @@ public abstract class SingletonBase<T> : GameBehaviour where T : SingletonBase<T
     /// <summary>Whether this manager registers itself when it is created.</summary>
     protected virtual bool RegistersOnAwake => true;
 
-    public static T? Instance
+    public static T? Instance => In(World.Current);
+
+    /// <summary>The manager of <paramref name="world"/>, for code that has its world at hand and asks every frame.</summary>
+    public static T? In(World world)
     {
-        get
-        {
-            var world = World.Current;
-            var registered = _instance.In(world);
-            if (registered.Exists()) return registered;
-            return world.FindObjectOfType<T>();
-        }
+        var registered = _instance.In(world);
+        if (registered.Exists()) return registered;
+        return world.FindObjectOfType<T>();
     }
 
     protected override void Awake()
