@@ -6,8 +6,12 @@ public abstract class Component
     internal GameObject? owner;
     internal bool destroyed;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+    // Read in every hot loop: the throw lives elsewhere so that this stays small enough to inline.
+    public GameObject gameObject => owner ?? NotAttached();
     public Transform transform => gameObject.transform;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 

@@ -28,7 +28,10 @@ public sealed class GameObject
         World.CurrentOrNull?.Register(this);
     }
 
-    public World World => world ?? throw new InvalidOperationException($"{name} belongs to no world.");
+    public World World => world ?? NoWorld();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    World NoWorld() => throw new InvalidOperationException($"{name} belongs to no world.");
     public SceneInfo? Scene => scene;
 
     public string tag

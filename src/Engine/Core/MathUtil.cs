@@ -49,6 +49,19 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// The turn about y that points forward (+z) along a unit heading on the floor (x, z as X, Y):
+    /// the half-way quaternion between +z and the heading, which needs no angle.
+    /// </summary>
+    public static Quaternion FlatLook(Vector2 heading)
+    {
+        float w = 1f + heading.Y, y = heading.X;
+        float length = MathF.Sqrt(w * w + y * y);
+        // Straight back: half a turn, either way round.
+        if (length < 1e-6f) return new Quaternion(0f, 1f, 0f, 0f);
+        return new Quaternion(0f, y / length, 0f, w / length);
+    }
+
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);

@@ -96,6 +96,15 @@ public sealed class Transform : Component
 
     public Vector3 lossyScale { get { Refresh(); return worldScale; } }
 
+    /// <summary>The world position, rotation and scale at once, brought up to date once.</summary>
+    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        Refresh();
+        position = worldPosition;
+        rotation = worldRotation;
+        scale = worldScale;
+    }
+
     public Vector3 eulerAngles
     {
         get => MathUtil.ToEuler(rotation);

@@ -30,65 +30,121 @@ internal sealed class NavSeparation
     // so a crowd at rest costs only the look-up, not a push every frame.
     const float Slack = 0.05f;
 
-    /// <summary>What the pass needs of one agent, packed so that neighbours sit side by side in memory.</summary>
+    /// <summary>What the pass needs of one agent, by its place in the agent list.</summary>
     struct Body
     {
         public Vector2 position, heading, push;
         public float radius, give;
         public int cellX, cellZ, agent;
+        public bool live, reread, touched;
+    }
+
+    /// <summary>A body as the neighbour search walks it, packed small so a cell's run stays in few cache lines.</summary>
+    struct Entry
+    {
+        public float x, z;
+        public int cellX, cellZ, body;
+    }
+
+    /// <summary>
+    /// A pair that may touch, keyed by the order in which the pass has always met its pairs: by the
+    /// bucket of the first one's cell, the first one, which of its cells the second one is in, and
+    /// the second one. Pushes add up in that order, so the crowd moves the same to the last bit
+    /// however the pairs were found.
+    /// </summary>
+    struct Candidate : IComparable<Candidate>
+    {
+        public ulong first;
+        public uint second;
+        public int a, b;
+
+        public readonly int CompareTo(Candidate other) =>
+            first != other.first ? first.CompareTo(other.first) : second.CompareTo(other.second);
     }
 
     Body[] bodies = new Body[64];
-    Body[] sorted = new Body[64];
+    Entry[] entries = new Entry[64];
     int[] bucketStart = new int[129];
-    int bucketMask;
+    Candidate[] candidates = new Candidate[64];
+    long[] touched = new long[64];
+    int live;
+    float widest;
 
-    public void Apply(List<NavAgent> agents, NavGrid grid, float dt, float personalSpace, float arrivalFade, float sidestepSpeed)
+    /// <summary>Starts a frame of an agent list this long; every agent is then recorded or skipped.</summary>
+    public void Begin(int agentCount)
+    {
+        if (bodies.Length < agentCount) bodies = new Body[Math.Max(agentCount, bodies.Length * 2)];
+        live = 0;
+        widest = 0f;
+    }
+
+    /// <summary>An agent that is not active this frame takes no part.</summary>
+    public void Skip(int index) => bodies[index].live = false;
+
+    /// <summary>Takes in an agent as its step left it, standing at <paramref name="at"/>.</summary>
+    public void Record(NavAgent agent, int index, Vector2 at, float arrivalFade)
+    {
+        ref var b = ref bodies[index];
+        b.position = at;
+        b.radius = MathF.Max(0f, agent.radius);
+        b.give = GiveWay(agent, arrivalFade);
+        b.heading = Heading(agent, at);
+        b.push = Vector2.Zero;
+        b.agent = index;
+        b.live = true;
+        b.touched = false;
+        // Carried by a parent that may step later in the frame: looked at again once all have stepped.
+        b.reread = agent.gameObject.parentValue != null;
+        widest = MathF.Max(widest, b.radius);
+        live++;
+    }
+
+    public void Apply(List<NavAgent> agents, NavGrid grid, float dt, float personalSpace, float sidestepSpeed)
     {
         int n = agents.Count;
-        if (bodies.Length < n)
-        {
-            bodies = new Body[Math.Max(n, bodies.Length * 2)];
-            sorted = new Body[bodies.Length];
-        }
-        int count = 0;
-        float widest = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            var agent = agents[i];
-            if (!agent.isActiveAndEnabled) continue;
-            var p = agent.transform.position;
-            ref var b = ref bodies[count++];
-            b.position = new Vector2(p.X, p.Z);
-            b.radius = MathF.Max(0f, agent.radius);
-            b.give = GiveWay(agent, arrivalFade);
-            b.heading = Heading(agent, b.position);
-            b.push = Vector2.Zero;
-            b.agent = i;
-            widest = MathF.Max(widest, b.radius);
-        }
-        if (count < 2) return;
-        Bucket(count, MathF.Max(0.05f, 2f * widest + personalSpace));
+        if (live < 2) return;
+        float cell = MathF.Max(0.05f, 2f * widest + personalSpace);
+        int buckets = 64;
+        while (buckets < 2 * live) buckets *= 2;
+        int mask = buckets - 1;
+        Bucket(agents, cell, buckets);
 
-        var all = sorted;
-        var starts = bucketStart;
-        for (int k = 0; k < count; k++)
+        // Nobody further apart than the widest pair's reach can touch; a hair of margin keeps
+        // every pair the exact test in Pair would take.
+        float reach = (2f * widest + personalSpace - Slack) * 1.0001f + 1e-6f;
+        float reach2 = reach * reach;
+        int found = 0;
+        var all = entries;
+        for (int k = 0; k < live; k++)
         {
-            ref var a = ref all[k];
-            int cx = a.cellX, cz = a.cellZ;
-            // The rest of its own cell: later in the bucket, same cell.
-            for (int m = k + 1, end = starts[Hash(cx, cz) + 1]; m < end; m++)
-                if (all[m].cellX == cx && all[m].cellZ == cz) Pair(ref a, ref all[m], personalSpace);
-            // Half of the eight neighbour cells: with the cell itself they meet every pair once.
-            Neighbours(ref a, cx + 1, cz, personalSpace);
-            Neighbours(ref a, cx - 1, cz + 1, personalSpace);
-            Neighbours(ref a, cx, cz + 1, personalSpace);
-            Neighbours(ref a, cx + 1, cz + 1, personalSpace);
+            ref var e = ref all[k];
+            int cx = e.cellX, cz = e.cellZ;
+            // Its own cell from here on and the cell east of it lie in two neighbouring buckets,
+            // the three cells north of it in three more.
+            int own = RowHash(cx, cz, mask);
+            found = Scan(k + 1, own, 2, buckets, ref e, reach2, 0, found);
+            found = Scan(-1, RowHash(cx - 1, cz + 1, mask), 3, buckets, ref e, reach2, 1, found);
+        }
+        if (found == 0) return;
+
+        var order = candidates.AsSpan(0, found);
+        order.Sort();
+        int pushed = 0;
+        for (int i = 0; i < found; i++)
+        {
+            ref var a = ref bodies[order[i].a];
+            ref var b = ref bodies[order[i].b];
+            if (!Pair(ref a, ref b, personalSpace)) continue;
+            if (!a.touched) Touch(ref a, mask, ref pushed);
+            if (!b.touched) Touch(ref b, mask, ref pushed);
         }
 
-        for (int k = 0; k < count; k++)
+        // Each agent moves on its own, so the order matters only to agents that carry each other;
+        // they move in the order the pass has always moved them.
+        touched.AsSpan(0, pushed).Sort();
+        for (int i = 0; i < pushed; i++)
         {
-            ref var b = ref all[k];
+            ref var b = ref bodies[(int)(uint)touched[i]];
             if (b.push == Vector2.Zero) continue;
             var agent = agents[b.agent];
             float back = -Vector2.Dot(b.push, b.heading);
@@ -104,15 +160,82 @@ internal sealed class NavSeparation
         }
     }
 
-    static void Pair(ref Body a, ref Body b, float personalSpace)
+    void Touch(ref Body b, int mask, ref int pushed)
+    {
+        b.touched = true;
+        if (touched.Length == pushed) Array.Resize(ref touched, pushed * 2);
+        touched[pushed++] = ((long)OldHash(b.cellX, b.cellZ, mask) << 32) | (uint)b.agent;
+    }
+
+    // Walks the entries of `count` buckets from `first` on (from entry `from` when it is given,
+    // which lies in the first bucket) and keeps those close enough that are in the cells these
+    // buckets stand for: the row of `e` from its own cell east (row 0) or the row north of it
+    // from the north-west cell (row 1).
+    int Scan(int from, int first, int count, int buckets, ref Entry e, float reach2, int row, int found)
+    {
+        var starts = bucketStart;
+        int last = first + count;
+        int end = starts[Math.Min(last, buckets)];
+        int m = from >= 0 ? from : starts[first];
+        found = ScanRange(m, end, ref e, reach2, row, found);
+        // The run of buckets wraps round past the last one.
+        if (last > buckets) found = ScanRange(starts[0], starts[last - buckets], ref e, reach2, row, found);
+        return found;
+    }
+
+    int ScanRange(int m, int end, ref Entry e, float reach2, int row, int found)
+    {
+        var all = entries;
+        float x = e.x, z = e.z;
+        for (; m < end; m++)
+        {
+            ref var o = ref all[m];
+            float dx = o.x - x, dz = o.z - z;
+            if (dx * dx + dz * dz >= reach2) continue;
+            int g;
+            if (row == 0)
+            {
+                if (o.cellZ != e.cellZ) continue;
+                if (o.cellX == e.cellX) g = 0;
+                else if (o.cellX == e.cellX + 1) g = 1;
+                else continue;
+            }
+            else
+            {
+                if (o.cellZ != e.cellZ + 1) continue;
+                int d = o.cellX - e.cellX;
+                if (d < -1 || d > 1) continue;
+                g = d + 3;
+            }
+            found = Add(e.body, o.body, g, found);
+        }
+        return found;
+    }
+
+    int Add(int a, int b, int group, int found)
+    {
+        if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
+        ref var c = ref candidates[found];
+        ref var body = ref bodies[a];
+        c.first = ((ulong)(uint)OldHash(body.cellX, body.cellZ, bucketMaskSeen) << 32) | (uint)a;
+        c.second = ((uint)group << 29) | (uint)b;
+        c.a = a;
+        c.b = b;
+        return found + 1;
+    }
+
+    int bucketMaskSeen;
+
+    // Whether the two were close enough to push each other.
+    static bool Pair(ref Body a, ref Body b, float personalSpace)
     {
         float ga = a.give, gb = b.give;
-        if (ga + gb <= 0f) return;
+        if (ga + gb <= 0f) return false;
         float apart = a.radius + b.radius + personalSpace;
         float touch = apart - Slack;
         var d = b.position - a.position;
         float d2 = d.LengthSquared();
-        if (d2 >= touch * touch) return;
+        if (d2 >= touch * touch) return false;
         float dist = MathF.Sqrt(d2);
         var u = dist > 1e-4f ? d * (1f / dist) : Spread(a.agent, b.agent);
         float overlap = apart - dist;
@@ -121,42 +244,59 @@ internal sealed class NavSeparation
         b.push += u * sb;
         if (a.heading != Vector2.Zero) a.push += Sidestep(a.heading, u, sa);
         if (b.heading != Vector2.Zero) b.push += Sidestep(b.heading, -u, sb);
+        return true;
     }
 
-    void Neighbours(ref Body a, int x, int z, float personalSpace)
+    // A counting sort of the live bodies by the bucket of their cell, into entries: a row of
+    // cells falls into a run of neighbouring buckets, so a cell and its neighbours east are read
+    // in one sweep.
+    void Bucket(List<NavAgent> agents, float cell, int buckets)
     {
-        var all = sorted;
-        int h = Hash(x, z);
-        for (int m = bucketStart[h], end = bucketStart[h + 1]; m < end; m++)
-            if (all[m].cellX == x && all[m].cellZ == z) Pair(ref a, ref all[m], personalSpace);
-    }
-
-    // A counting sort of the bodies by the hash bucket of their cell, into sorted.
-    void Bucket(int count, float cell)
-    {
-        int buckets = 64;
-        while (buckets < 2 * count) buckets *= 2;
+        int n = agents.Count;
         if (bucketStart.Length < buckets + 1) bucketStart = new int[buckets + 1];
-        bucketMask = buckets - 1;
+        if (entries.Length < live) entries = new Entry[Math.Max(live, entries.Length * 2)];
+        int mask = buckets - 1;
+        bucketMaskSeen = mask;
         var starts = bucketStart;
         Array.Clear(starts, 0, buckets + 1);
         float inverse = 1f / cell;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < n; i++)
         {
             ref var b = ref bodies[i];
+            if (!b.live) continue;
+            if (b.reread)
+            {
+                var agent = agents[i];
+                var p = agent.transform.position;
+                b.position = new Vector2(p.X, p.Z);
+                b.heading = Heading(agent, b.position);
+            }
             b.cellX = (int)MathF.Floor(Math.Clamp(b.position.X * inverse, -MaxCellCoord, MaxCellCoord));
             b.cellZ = (int)MathF.Floor(Math.Clamp(b.position.Y * inverse, -MaxCellCoord, MaxCellCoord));
-            starts[Hash(b.cellX, b.cellZ) + 1]++;
+            starts[RowHash(b.cellX, b.cellZ, mask) + 1]++;
         }
-        for (int b = 0; b < buckets; b++) starts[b + 1] += starts[b];
-        // Filled from each bucket's end backwards, which leaves bucket b's start one slot up.
-        for (int i = count - 1; i >= 0; i--)
-            sorted[--starts[Hash(bodies[i].cellX, bodies[i].cellZ) + 1]] = bodies[i];
-        for (int b = 0; b < buckets; b++) starts[b] = starts[b + 1];
-        starts[buckets] = count;
+        for (int h = 0; h < buckets; h++) starts[h + 1] += starts[h];
+        // Filled from each bucket's end backwards, which leaves bucket h's start one slot up.
+        for (int i = n - 1; i >= 0; i--)
+        {
+            ref var b = ref bodies[i];
+            if (!b.live) continue;
+            ref var e = ref entries[--starts[RowHash(b.cellX, b.cellZ, mask) + 1]];
+            e.x = b.position.X;
+            e.z = b.position.Y;
+            e.cellX = b.cellX;
+            e.cellZ = b.cellZ;
+            e.body = i;
+        }
+        for (int h = 0; h < buckets; h++) starts[h] = starts[h + 1];
+        starts[buckets] = live;
     }
 
-    int Hash(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & bucketMask;
+    // Cells of a row side by side, rows scattered.
+    static int RowHash(int x, int z, int mask) => (int)(((uint)z * 2654435761u >> 7) + (uint)x) & mask;
+
+    // The bucket a cell had in the pass that met pairs cell by cell; it still decides their order.
+    static int OldHash(int x, int z, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & mask;
 
     // 1 for an agent walking somewhere or standing about, fading to 0 over the last stretch for
     // one that has to reach its point; a stopped agent holds its place.

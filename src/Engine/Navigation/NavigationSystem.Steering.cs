@@ -3,16 +3,17 @@ namespace Brawnloft.Engine;
 /// <summary>Moving one agent along its path: repairs, re-plans and the step itself.</summary>
 public sealed partial class NavigationSystem
 {
-    void UpdateAgent(NavAgent agent, float dt, ref int budget)
+    // Returns where the agent stands on the floor after its step.
+    Vector2 UpdateAgent(NavAgent agent, float dt, ref int budget)
     {
+        var t = agent.transform;
+        var pos = t.position;
         if (!agent.hasDestination)
         {
             agent.velocity = Vector3.Zero;
             agent.currentSpeed = 0;
-            return;
+            return Flat(pos);
         }
-        var t = agent.transform;
-        var pos = t.position;
         if (agent.planGridVersion != grid.Version) agent.needsPlan = true;
         if (agent.destinationDirty && agent.hasPlan && !agent.needsPlan)
         {
@@ -30,9 +31,9 @@ public sealed partial class NavigationSystem
         {
             agent.velocity = Vector3.Zero;
             agent.currentSpeed = 0;
-            return;
+            return Flat(pos);
         }
-        Steer(agent, t, pos, dt);
+        return Steer(agent, t, pos, dt);
     }
 
     // A moved destination slides the path's last corner along when it can be seen from the corner
@@ -68,7 +69,7 @@ public sealed partial class NavigationSystem
         agent.remaining = RemainingLength(agent, pos);
     }
 
-    void Steer(NavAgent agent, Transform t, Vector3 pos, float dt)
+    Vector2 Steer(NavAgent agent, Transform t, Vector3 pos, float dt)
     {
         if (KeepApart) PassCrowdedCorner(agent, pos);
         float remaining = RemainingLength(agent, pos);
@@ -108,16 +109,41 @@ public sealed partial class NavigationSystem
 
         if (agent.updateRotation && moved.LengthSquared() > 1e-10f)
         {
-            // Walking on the way it faces, as it mostly does, costs no turn at all.
+            // Walking on the way it faces, as it mostly does, costs no turn at all: a heading off
+            // the one it faces by a hundred-thousandth of a radian is the same way.
             var heading = Vector2.Normalize(moved);
-            if (heading != agent.lookHeading)
+            if (Vector2.DistanceSquared(heading, agent.lookHeading) > SameHeading)
             {
                 agent.lookHeading = heading;
-                agent.look = Quaternion.Normalize(MathUtil.LookRotation(new Vector3(moved.X, 0, moved.Y), Vector3.UnitY));
+                agent.look = MathUtil.FlatLook(heading);
             }
             var facing = t.rotation;
-            if (facing != agent.look) t.rotation = MathUtil.RotateTowards(facing, agent.look, agent.angularSpeed * dt);
+            if (facing != agent.look)
+            {
+                // A turn within this frame's step (nearly every one: pushes and bends of the path
+                // are small) ends on the heading without measuring the angle.
+                float step = agent.angularSpeed * dt;
+                float dot = MathF.Abs(Quaternion.Dot(facing, agent.look));
+                t.rotation = dot >= CosOfHalf(step) ? agent.look : MathUtil.RotateTowards(facing, agent.look, step);
+            }
         }
+        return p;
+    }
+
+    const float SameHeading = 1e-10f;
+
+    float halfStepSeen = float.NaN, halfStepCos;
+
+    // The cosine of half a turn of so many degrees, kept for the step most agents share.
+    float CosOfHalf(float degrees)
+    {
+        if (degrees != halfStepSeen)
+        {
+            halfStepSeen = degrees;
+            // No step at all (or a backward one) is left to the careful path.
+            halfStepCos = degrees <= 0f ? 2f : degrees >= 360f ? -1f : MathF.Cos(degrees * 0.5f * MathUtil.Deg2Rad);
+        }
+        return halfStepCos;
     }
 
     // In a crowd nobody can stand on a turn's very point (a door's edge, say) while others press

@@ -148,18 +148,24 @@ public sealed partial class NavigationSystem
         // Start somewhere else each frame so no agent waits forever on the plan budget.
         int offset = rotation++ % n;
         if (rotation == int.MaxValue) rotation = 0;
-        for (int i = offset; i < n; i++)
+        bool apart = KeepApart && n > 1;
+        if (apart) separation.Begin(n);
+        for (int i = offset; i < n; i++) Step(i, dt, ref budget, apart);
+        for (int i = 0; i < offset; i++) Step(i, dt, ref budget, apart);
+        if (apart) separation.Apply(agents, grid, dt, PersonalSpace, SidestepSpeed);
+    }
+
+    // The crowd pass takes each agent in as its own step leaves it, while it is still at hand.
+    void Step(int i, float dt, ref int budget, bool apart)
+    {
+        var agent = agents[i];
+        if (!agent.IsLive)
         {
-            var agent = agents[i];
-            if (agent.IsLive) UpdateAgent(agent, dt, ref budget);
+            if (apart) separation.Skip(i);
+            return;
         }
-        for (int i = 0; i < offset; i++)
-        {
-            var agent = agents[i];
-            if (agent.IsLive) UpdateAgent(agent, dt, ref budget);
-        }
-        if (KeepApart && agents.Count > 1)
-            separation.Apply(agents, grid, dt, PersonalSpace, ArrivalFade, SidestepSpeed);
+        var at = UpdateAgent(agent, dt, ref budget);
+        if (apart) separation.Record(agent, i, at, ArrivalFade);
     }
 
     void SetAndDirty(ref float field, float value)

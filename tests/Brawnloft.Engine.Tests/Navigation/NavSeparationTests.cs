@@ -211,4 +211,33 @@ public class NavSeparationTests
             Assert.True(MathUtil.FlatDistance(agents[i].transform.position, spots[i]) < 1e-3f,
                 $"agent {i} stands at {agents[i].transform.position}, its spot is {spots[i]}");
     }
+
+    // Pairs standing on top of each other all over a wide square, around the origin so cells run
+    // negative too, with far more cells in use than the pass has buckets: every pair is found,
+    // whichever neighbouring cell the second one stands in, and a lone agent is left alone.
+    [Fact]
+    public void Crowding_pairs_anywhere_on_a_wide_floor_are_all_pushed_apart()
+    {
+        var pairs = new (NavAgent a, NavAgent b)[90];
+        var lone = new NavAgent[10];
+        var world = NewWorld(() =>
+        {
+            var rng = new System.Random(11);
+            for (int i = 0; i < pairs.Length; i++)
+            {
+                var at = new Vector3(rng.NextSingle() * 120f - 60f, 0, rng.NextSingle() * 120f - 60f);
+                float turn = rng.NextSingle() * MathF.Tau;
+                var by = new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn)) * 0.3f;
+                pairs[i] = (Agent(at), Agent(at + by));
+            }
+            for (int i = 0; i < lone.Length; i++) lone[i] = Agent(new Vector3(70f + i * 3f, 0, -70f + i * 5f));
+        });
+        Run(world, 1f);
+
+        foreach (var (a, b) in pairs)
+            Assert.True(MathUtil.FlatDistance(a.transform.position, b.transform.position) > 2 * Radius + 0.1f,
+                $"{a.transform.position} and {b.transform.position} still stand on each other");
+        for (int i = 0; i < lone.Length; i++)
+            Assert.Equal(new Vector3(70f + i * 3f, 0, -70f + i * 5f), lone[i].transform.position);
+    }
 }
