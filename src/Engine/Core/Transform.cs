@@ -96,6 +96,9 @@ public sealed class Transform : Component
 
     public Vector3 lossyScale { get { Refresh(); return worldScale; } }
 
+    /// <summary>The world rotation; a root's is its own, which needs no refresh.</summary>
+    internal Quaternion WorldRotation => gameObject.parentValue == null ? localRotationValue : rotation;
+
     /// <summary>The world position, rotation and scale at once, brought up to date once.</summary>
     internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {

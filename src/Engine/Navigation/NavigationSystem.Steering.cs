@@ -107,17 +107,20 @@ public sealed partial class NavigationSystem
         if (moved != Vector2.Zero) t.position = new Vector3(p.X, pos.Y, p.Y);
         agent.remaining = MathF.Max(0f, remaining - moved.Length());
 
-        if (agent.updateRotation && moved.LengthSquared() > 1e-10f)
+        float movedSquared = moved.LengthSquared();
+        if (agent.updateRotation && movedSquared > 1e-10f)
         {
             // Walking on the way it faces, as it mostly does, costs no turn at all: a heading off
             // the one it faces by a hundred-thousandth of a radian is the same way.
-            var heading = Vector2.Normalize(moved);
-            if (Vector2.DistanceSquared(heading, agent.lookHeading) > SameHeading)
+            var look = agent.lookHeading;
+            float across = moved.X * look.Y - moved.Y * look.X;
+            if (Vector2.Dot(moved, look) <= 0f || across * across > SameHeading * movedSquared)
             {
+                var heading = Vector2.Normalize(moved);
                 agent.lookHeading = heading;
                 agent.look = MathUtil.FlatLook(heading);
             }
-            var facing = t.rotation;
+            var facing = t.WorldRotation;
             if (facing != agent.look)
             {
                 // A turn within this frame's step (nearly every one: pushes and bends of the path

@@ -43,6 +43,9 @@ public abstract class Collider : GameBehaviour
     internal GameObject? bodyObject;
     internal bool staticSolid;
     internal bool carrierStale = true;
+    // What the physics world last sorted this collider by.
+    internal bool movingSeen, triggerSeen;
+    internal int layerSeen = -1;
     GameObject? parentSeen;
 
     // Cached trigger hooks of the live behaviours on this object; a behaviour switched on or off makes it look again.

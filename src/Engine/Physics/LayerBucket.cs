@@ -37,6 +37,20 @@ internal sealed class LayerBucket
     {
         members.Add(index);
         AllTriggers &= c.isTrigger;
+        Grow(c);
+    }
+
+    /// <summary>Forgets the box around the members, which stay; <see cref="Grow"/> makes it again.</summary>
+    public void ClearBounds()
+    {
+        hashed = false;
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+    }
+
+    /// <summary>Widens the box around the members to a member's new shape.</summary>
+    public void Grow(Collider c)
+    {
         min = Vector3.Min(min, c.worldMin);
         max = Vector3.Max(max, c.worldMax);
     }

@@ -23,14 +23,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Notifications the last step queued for delivery.</summary>
     internal int QueuedLastStep { get; private set; }
 
+    // Which collider is moving, a trigger or on which layer rarely changes: the lists by kind and
+    // layer are made again only when one of those did or the set of colliders changed, and a
+    // step in between only brings the shapes and the layers' boxes up to date.
+    bool membersStale = true;
+
     void RefreshColliders()
     {
-        movingColliders.Clear();
-        triggers.Clear();
-        foreach (var bucket in movingByLayer) bucket?.Clear();
-        movingLayers = staticLayers = triggerLayers = 0;
-        Array.Clear(staticTriggersByLayer);
-        Array.Clear(movingTriggersByLayer);
+        bool stale = membersStale;
+        foreach (var bucket in movingByLayer) bucket?.ClearBounds();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -42,8 +43,45 @@ public sealed partial class PhysicsWorld
             bool isStatic = !c.isTrigger && !c.moving;
             c.staticSolid = isStatic;
             if (isStatic != wasStatic || (isStatic && (oldMin != c.worldMin || oldMax != c.worldMax))) StaticChanged();
+            if (c.moving != c.movingSeen || c.isTrigger != c.triggerSeen || c.layer != c.layerSeen)
+            {
+                c.movingSeen = c.moving;
+                c.triggerSeen = c.isTrigger;
+                c.layerSeen = c.layer;
+                stale = true;
+            }
+            if (c.moving && !stale) movingByLayer[c.layer]!.Grow(c);
+        }
+        if (stale) SortMembers();
+        for (uint present = movingLayers; present != 0; present &= present - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(present);
+            int queries = 0;
+            for (uint seekers = Layers.Row(layer) & triggerLayers; seekers != 0; seekers &= seekers - 1)
+            {
+                int seeker = BitOperations.TrailingZeroCount(seekers);
+                queries += staticTriggersByLayer[seeker];
+                if ((leftToThem[seeker] & (1u << layer)) == 0) queries += movingTriggersByLayer[seeker];
+            }
+            movingByLayer[layer]!.Seal(movingColliders, queries);
+        }
+    }
+
+    // The lists in the colliders' order, as every step before this one would have made them.
+    void SortMembers()
+    {
+        membersStale = false;
+        movingColliders.Clear();
+        triggers.Clear();
+        foreach (var bucket in movingByLayer) bucket?.Clear();
+        movingLayers = staticLayers = triggerLayers = 0;
+        Array.Clear(staticTriggersByLayer);
+        Array.Clear(movingTriggersByLayer);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
             int layer = c.layer;
-            if (isStatic) staticLayers |= 1u << layer;
+            if (c.staticSolid) staticLayers |= 1u << layer;
             if (c.moving)
             {
                 var bucket = movingByLayer[layer] ??= new LayerBucket(BroadPhaseCell);
@@ -60,18 +98,6 @@ public sealed partial class PhysicsWorld
             }
         }
         ShareTheLooking();
-        for (uint present = movingLayers; present != 0; present &= present - 1)
-        {
-            int layer = BitOperations.TrailingZeroCount(present);
-            int queries = 0;
-            for (uint seekers = Layers.Row(layer) & triggerLayers; seekers != 0; seekers &= seekers - 1)
-            {
-                int seeker = BitOperations.TrailingZeroCount(seekers);
-                queries += staticTriggersByLayer[seeker];
-                if ((leftToThem[seeker] & (1u << layer)) == 0) queries += movingTriggersByLayer[seeker];
-            }
-            movingByLayer[layer]!.Seal(movingColliders, queries);
-        }
     }
 
     // Two layers of moving triggers would each look for the other; the one with more members

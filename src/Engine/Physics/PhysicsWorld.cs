@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         c.generation++;
         c.physicsIndex = colliders.Count;
         colliders.Add(c);
+        membersStale = true;
         c.RefreshMoving();
         c.RefreshShape();
         c.staticSolid = !c.isTrigger && !c.moving;
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
         colliders[i].physicsIndex = i;
         colliders.RemoveAt(last);
         c.physicsIndex = -1;
+        membersStale = true;
         // A new generation makes every pair it was in stale, so it ends without an exit.
         c.generation++;
         if (c.staticSolid) StaticChanged();
