@@ -12,6 +12,9 @@ public abstract class GameBehaviour : Component
     internal bool enabledCalled;
     internal bool started;
     internal HookKind hooks;
+    // Set once it has started a routine or asked for a delayed call; stopping a behaviour that
+    // never did need not look through everyone's.
+    internal bool scheduled;
 
     // Not Enum.HasFlag, which boxes until the JIT has optimised the caller.
     internal bool Handles(HookKind hook) => (hooks & hook) != 0;

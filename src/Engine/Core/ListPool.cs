@@ -15,6 +15,14 @@ internal sealed class ListPool<T>
         return list;
     }
 
+    /// <summary>A snapshot of <paramref name="source"/> from <paramref name="start"/> on.</summary>
+    public List<T> CopyFrom(List<T> source, int start)
+    {
+        var list = free.Count > 0 ? free.Pop() : new List<T>();
+        for (int i = start; i < source.Count; i++) list.Add(source[i]);
+        return list;
+    }
+
     public void Return(List<T> list)
     {
         list.Clear();

@@ -73,24 +73,40 @@ public sealed partial class World
 
     void MarkDestroyed(GameObject o)
     {
-        var children = objectCopies.Copy(o.children);
-        foreach (var child in children) MarkDestroyed(child);
-        objectCopies.Return(children);
-        var components = componentCopies.Copy(o.components);
-        foreach (var c in components)
+        if (o.children.Count > 0)
         {
-            if (c is GameBehaviour b)
-            {
-                coroutines.StopAll(b);
-                coroutines.CancelInvokes(b);
-                if (b.awoken && b.Handles(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
-            }
-            c.destroyed = true;
-            deadComponents++;
+            var children = objectCopies.Copy(o.children);
+            foreach (var child in children) MarkDestroyed(child);
+            objectCopies.Return(children);
         }
-        componentCopies.Return(components);
+        // As in activation: a snapshot only from the first component whose hook could change the list.
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is GameBehaviour b && b.awoken && b.Handles(HookKind.OnDestroy))
+            {
+                var rest = componentCopies.CopyFrom(list, i);
+                foreach (var r in rest) Destroyed(r);
+                componentCopies.Return(rest);
+                break;
+            }
+            Destroyed(c);
+        }
         o.destroyed = true;
         deadObjects++;
+    }
+
+    void Destroyed(Component c)
+    {
+        if (c is GameBehaviour b)
+        {
+            coroutines.StopAll(b);
+            coroutines.CancelInvokes(b);
+            if (b.awoken && b.Handles(HookKind.OnDestroy)) Invoke(b, HookKind.OnDestroy);
+        }
+        c.destroyed = true;
+        deadComponents++;
     }
 
     void DestroyComponentNow(Component c)

@@ -11,12 +11,24 @@ public sealed partial class World
     readonly ListPool<Component> componentCopies = new();
     readonly ListPool<GameObject> objectCopies = new();
 
+    // Hooks may add or remove components and children while an object is walked, so the walk
+    // goes over a snapshot; but a figure's parts carry no hooks, and up to the first behaviour
+    // that has one nothing can change, so the snapshot is only taken from there.
+
     internal void AwakeObject(GameObject o)
     {
-        var components = componentCopies.Copy(o.components);
-        foreach (var c in components)
-            if (c is GameBehaviour b) AwakeBehaviour(b);
-        componentCopies.Return(components);
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GameBehaviour b) continue;
+            if (!b.Handles(HookKind.Awake)) { AwakeBehaviour(b); continue; }
+            var rest = componentCopies.CopyFrom(list, i);
+            foreach (var c in rest)
+                if (c is GameBehaviour r) AwakeBehaviour(r);
+            componentCopies.Return(rest);
+            break;
+        }
+        if (o.children.Count == 0) return;
         var children = objectCopies.Copy(o.children);
         foreach (var child in children)
             if (child.activeSelf) AwakeObject(child);
@@ -25,10 +37,18 @@ public sealed partial class World
 
     internal void EnableObject(GameObject o)
     {
-        var components = componentCopies.Copy(o.components);
-        foreach (var c in components)
-            if (c is GameBehaviour b) EnableBehaviour(b);
-        componentCopies.Return(components);
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GameBehaviour b) continue;
+            if (!b.Handles(HookKind.Awake | HookKind.OnEnable)) { EnableBehaviour(b); continue; }
+            var rest = componentCopies.CopyFrom(list, i);
+            foreach (var c in rest)
+                if (c is GameBehaviour r) EnableBehaviour(r);
+            componentCopies.Return(rest);
+            break;
+        }
+        if (o.children.Count == 0) return;
         var children = objectCopies.Copy(o.children);
         foreach (var child in children)
             if (child.activeSelf) EnableObject(child);
@@ -37,19 +57,34 @@ public sealed partial class World
 
     internal void DisableObject(GameObject o)
     {
-        var components = componentCopies.Copy(o.components);
-        foreach (var c in components)
-            if (c is GameBehaviour b)
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GameBehaviour b) continue;
+            if (!b.Handles(HookKind.OnDisable))
             {
                 coroutines.StopAll(b);
                 DisableBehaviour(b);
+                continue;
             }
-        componentCopies.Return(components);
+            var rest = componentCopies.CopyFrom(list, i);
+            foreach (var c in rest)
+                if (c is GameBehaviour r)
+                {
+                    coroutines.StopAll(r);
+                    DisableBehaviour(r);
+                }
+            componentCopies.Return(rest);
+            break;
+        }
+        if (o.children.Count == 0) return;
         var children = objectCopies.Copy(o.children);
         foreach (var child in children)
             if (child.activeSelf) DisableObject(child);
         objectCopies.Return(children);
     }
+
+    const HookKind StartedHooks = HookKind.Start | HookKind.FixedUpdate | HookKind.Update | HookKind.LateUpdate | HookKind.Triggers;
 
     internal void AwakeBehaviour(GameBehaviour b)
     {
@@ -64,7 +99,13 @@ public sealed partial class World
         AwakeBehaviour(b);
         b.enabledCalled = true;
         b.gameObject.behavioursVersion++;
-        if (!b.started) pendingStart.Add(b);
+        // Only a behaviour with a Start or a hook that waits for it needs to be started; the rest
+        // (shapes, animators, agents) never are asked, so they are not queued.
+        if (!b.started)
+        {
+            if (b.Handles(StartedHooks)) pendingStart.Add(b);
+            else b.started = true;
+        }
         if (b.Handles(HookKind.OnEnable)) Invoke(b, HookKind.OnEnable);
     }
 

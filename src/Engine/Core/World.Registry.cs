@@ -38,21 +38,40 @@ public sealed partial class World
         if (!string.IsNullOrEmpty(newTag)) TagList(newTag).Add(obj);
     }
 
+    // The type registered last, its list and hooks: a figure adds the same kind of part many times over.
+    Type? lastType;
+    List<Component>? lastList;
+    HookKind lastHooks;
+
     internal void RegisterComponent(Component c)
     {
         var obj = c.gameObject;
         if (obj.world != this) return;
         var type = c.GetType();
-        if (!byType.TryGetValue(type, out var list))
+        List<Component>? list;
+        HookKind hooks;
+        if (type == lastType)
         {
-            byType[type] = list = new List<Component>();
-            Array.Clear(assignableLists);
+            list = lastList!;
+            hooks = lastHooks;
+        }
+        else
+        {
+            if (!byType.TryGetValue(type, out list))
+            {
+                byType[type] = list = new List<Component>();
+                Array.Clear(assignableLists);
+            }
+            hooks = c is GameBehaviour ? HookTable.For(type) : HookKind.None;
+            lastType = type;
+            lastList = list;
+            lastHooks = hooks;
         }
         list.Add(c);
         listedComponents++;
 
         if (c is not GameBehaviour b) return;
-        b.hooks = HookTable.For(type);
+        b.hooks = hooks;
         if (b.Handles(HookKind.FixedUpdate)) fixedUpdaters.Add(b);
         if (b.Handles(HookKind.Update)) updaters.Add(b);
         if (b.Handles(HookKind.LateUpdate)) lateUpdaters.Add(b);

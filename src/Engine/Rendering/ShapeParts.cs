@@ -11,7 +11,7 @@ public static class ShapeParts
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, worldPositionStays: false);
         go.transform.localPosition = localPosition;
-        var shape = go.AddComponent<Shape>();
+        var shape = go.AddComponent(new Shape());
         shape.kind = kind;
         shape.size = size;
         shape.color = color;

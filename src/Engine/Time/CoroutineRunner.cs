@@ -30,6 +30,7 @@ internal sealed class CoroutineRunner
             co.done = true;
             return co;
         }
+        owner.scheduled = true;
         running.Add(co);
         Advance(world, co);
         return co;
@@ -43,6 +44,7 @@ internal sealed class CoroutineRunner
 
     public void StopAll(GameBehaviour owner)
     {
+        if (!owner.scheduled) return;
         foreach (var co in running)
             if (co.owner == owner) Stop(co);
     }
@@ -148,6 +150,7 @@ internal sealed class CoroutineRunner
             world.Log.Write(LogLevel.Error, $"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
             return;
         }
+        owner.scheduled = true;
         calls.Add(new DelayedCall
         {
             Owner = owner, Name = name, Method = method, Due = world.Clock.Time + seconds, Repeat = repeat,
@@ -159,6 +162,7 @@ internal sealed class CoroutineRunner
 
     public void CancelInvokes(GameBehaviour owner, string? name = null)
     {
+        if (!owner.scheduled) return;
         foreach (var c in calls)
             if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
     }

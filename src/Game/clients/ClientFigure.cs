@@ -14,13 +14,13 @@ public static class ClientFigure
     {
         var root = new GameObject(look.name, tag: Tags.People);
 
-        var agent = root.AddComponent<NavAgent>();
+        var agent = root.AddComponent(new NavAgent());
         agent.speed = ClientsBalance.StreetSpeed;
         agent.acceleration = ClientsBalance.StreetAcceleration;
         agent.stoppingDistance = ClientsBalance.StreetStoppingDistance;
         agent.radius = ClientsBalance.AgentRadius;
 
-        var body = root.AddComponent<SphereCollider>();
+        var body = root.AddComponent(new SphereCollider());
         body.isTrigger = true;
         body.layer = PhysicsLayers.Clients;
         body.center = new Vector3(0f, ClientsBalance.BodyCenterHeight, 0f);
@@ -32,9 +32,9 @@ public static class ClientFigure
         gym.SetActive(false);
         var arrow = BuildArrow(root, look);
 
-        var basics = root.AddComponent<PeopleBasics>();
-        var animFeel = root.AddComponent<PeopleAnimFeel>();
-        var hub = root.AddComponent<PeopleBehaviour>();
+        var basics = root.AddComponent(new PeopleBasics());
+        var animFeel = root.AddComponent(new PeopleAnimFeel());
+        var hub = root.AddComponent(new PeopleBehaviour());
         basics.peopleAnimFeel = animFeel;
         basics.canIFollow = true;
         basics.visionDistance = ClientsBalance.VisionDistance;
@@ -143,7 +143,7 @@ public static class ClientFigure
     {
         var outfit = new GameObject(name);
         outfit.transform.SetParent(root.transform, worldPositionStays: false);
-        var animator = outfit.AddComponent<Animator>();
+        var animator = outfit.AddComponent(new Animator());
         animator.movingBool = PeopleAnimFeel.IsWalking;
         return outfit;
     }
