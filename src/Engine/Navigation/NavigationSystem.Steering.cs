@@ -71,22 +71,36 @@ public sealed partial class NavigationSystem
 
     Vector2 Steer(NavAgent agent, Transform t, Vector3 pos, float dt)
     {
-        if (KeepApart) PassCrowdedCorner(agent, pos);
-        float remaining = RemainingLength(agent, pos);
+        if (KeepApart && agent.cornerIndex < agent.cornerCount - 1) PassCrowdedCorner(agent, pos);
+        var p = Flat(pos);
+        // On the last leg, as a walker mostly is, the way left is that one leg, measured once.
+        float lastLeg = -1f;
+        float remaining;
+        if (agent.cornerIndex == agent.cornerCount - 1)
+        {
+            lastLeg = Vector2.Distance(p, Flat(agent.corners[agent.cornerIndex]));
+            remaining = 0f + lastLeg;
+        }
+        else remaining = RemainingLength(agent, pos);
         float stopAt = MathF.Max(0f, agent.stoppingDistance);
         float accel = agent.acceleration;
         float desired = remaining <= stopAt ? 0f : agent.speed;
-        // Brake so the agent comes to rest at the stopping distance rather than past it.
-        if (accel > 0 && desired > 0) desired = MathF.Min(desired, MathF.Sqrt(2f * accel * (remaining - stopAt)));
+        // Brake so the agent comes to rest at the stopping distance rather than past it; far from
+        // it the braking speed is surely above the walking speed and needs no root.
+        if (accel > 0 && desired > 0)
+        {
+            float braking = 2f * accel * (remaining - stopAt);
+            if (!(braking >= desired * desired * 1.00001f)) desired = MathF.Min(desired, MathF.Sqrt(braking));
+        }
         agent.currentSpeed = accel > 0 ? MathUtil.MoveTowards(agent.currentSpeed, desired, accel * dt) : desired;
 
         float travel = MathF.Min(agent.currentSpeed * dt, remaining);
-        var p = Flat(pos);
         var start = p;
         while (travel > 0 && agent.cornerIndex < agent.cornerCount)
         {
             var corner = Flat(agent.corners[agent.cornerIndex]);
-            float d = Vector2.Distance(p, corner);
+            float d = lastLeg >= 0f ? lastLeg : Vector2.Distance(p, corner);
+            lastLeg = -1f;
             if (d <= travel)
             {
                 p = corner;

@@ -26,15 +26,19 @@ public static class ClientFigure
         body.center = new Vector3(0f, ClientsBalance.BodyCenterHeight, 0f);
         body.radius = ClientsBalance.BodyRadius;
 
+        // Made before the parts, so what every frame reads of a client lies together in memory;
+        // the street outfit's animator too, which is set every frame.
+        var basics = root.AddComponent(new PeopleBasics());
+        var animFeel = root.AddComponent(new PeopleAnimFeel());
+        var hub = root.AddComponent(new PeopleBehaviour());
+        var streetAnimator = new Animator();
+
         BuildHead(root, look);
-        var street = BuildStreetOutfit(root, look);
+        var street = BuildStreetOutfit(root, look, streetAnimator);
         var gym = BuildGymOutfit(root, look);
         gym.SetActive(false);
         var arrow = BuildArrow(root, look);
 
-        var basics = root.AddComponent(new PeopleBasics());
-        var animFeel = root.AddComponent(new PeopleAnimFeel());
-        var hub = root.AddComponent(new PeopleBehaviour());
         basics.peopleAnimFeel = animFeel;
         basics.canIFollow = true;
         basics.visionDistance = ClientsBalance.VisionDistance;
@@ -114,9 +118,9 @@ public static class ClientFigure
                 new Vector3(0f, -size * 0.3f, size * 0.22f), look.hair);
     }
 
-    static GameObject BuildStreetOutfit(GameObject root, ClientLook look)
+    static GameObject BuildStreetOutfit(GameObject root, ClientLook look, Animator animator)
     {
-        var outfit = Outfit(root, StreetOutfitName);
+        var outfit = Outfit(root, StreetOutfitName, animator);
         float hip = Hip(look), b = look.build;
         Torso(outfit, look, look.streetTop, 0.44f * b);
         Arms(outfit, look, look.streetTop, 0.13f * b);
@@ -127,7 +131,7 @@ public static class ClientFigure
 
     static GameObject BuildGymOutfit(GameObject root, ClientLook look)
     {
-        var outfit = Outfit(root, GymOutfitName);
+        var outfit = Outfit(root, GymOutfitName, new Animator());
         float hip = Hip(look), b = look.build;
         Torso(outfit, look, look.gymTop, 0.42f * b);
         Arms(outfit, look, look.skin, 0.11f * b);
@@ -139,11 +143,11 @@ public static class ClientFigure
         return outfit;
     }
 
-    static GameObject Outfit(GameObject root, string name)
+    static GameObject Outfit(GameObject root, string name, Animator animator)
     {
         var outfit = new GameObject(name);
         outfit.transform.SetParent(root.transform, worldPositionStays: false);
-        var animator = outfit.AddComponent(new Animator());
+        outfit.AddComponent(animator);
         animator.movingBool = PeopleAnimFeel.IsWalking;
         return outfit;
     }

@@ -39,7 +39,8 @@ public static class StationDraw
         for (int i = 0; i < peoples.Count; i++)
         {
             var p = peoples[i];
-            if (p.Exists() && p.qpos == 1 && p.myNumber == queueNumber) return p;
+            // Seat and queue first: they rule out nearly everyone without a look at the object.
+            if (p != null && p.qpos == 1 && p.myNumber == queueNumber && p.Exists()) return p;
         }
         return null;
     }
