@@ -66,6 +66,11 @@ internal sealed class NavSeparation
     Entry[] entries = new Entry[64];
     int[] bucketStart = new int[129];
     Candidate[] candidates = new Candidate[64];
+    // The same order packed in one number a pair, while indexes and buckets are few enough to fit.
+    ulong[] packed = new ulong[64];
+    bool packing;
+    float personalSpaceSeen;
+    const int IndexBits = 20, GroupBits = 3, BucketBits = 64 - 2 * IndexBits - GroupBits;
     long[] touched = new long[64];
     int live;
     float widest;
@@ -108,6 +113,8 @@ internal sealed class NavSeparation
         while (buckets < 2 * live) buckets *= 2;
         int mask = buckets - 1;
         Bucket(agents, cell, buckets);
+        personalSpaceSeen = personalSpace;
+        packing = n <= 1 << IndexBits && buckets <= 1 << BucketBits;
 
         // Nobody further apart than the widest pair's reach can touch; a hair of margin keeps
         // every pair the exact test in Pair would take.
@@ -127,16 +134,23 @@ internal sealed class NavSeparation
         }
         if (found == 0) return;
 
-        var order = candidates.AsSpan(0, found);
-        order.Sort();
         int pushed = 0;
-        for (int i = 0; i < found; i++)
+        if (packing)
         {
-            ref var a = ref bodies[order[i].a];
-            ref var b = ref bodies[order[i].b];
-            if (!Pair(ref a, ref b, personalSpace)) continue;
-            if (!a.touched) Touch(ref a, mask, ref pushed);
-            if (!b.touched) Touch(ref b, mask, ref pushed);
+            var order = packed.AsSpan(0, found);
+            order.Sort();
+            const ulong IndexMask = (1UL << IndexBits) - 1;
+            for (int i = 0; i < found; i++)
+            {
+                ulong key = order[i];
+                PairUp((int)((key >> (IndexBits + GroupBits)) & IndexMask), (int)(key & IndexMask), personalSpace, mask, ref pushed);
+            }
+        }
+        else
+        {
+            var order = candidates.AsSpan(0, found);
+            order.Sort();
+            for (int i = 0; i < found; i++) PairUp(order[i].a, order[i].b, personalSpace, mask, ref pushed);
         }
 
         // Each agent moves on its own, so the order matters only to agents that carry each other;
@@ -158,6 +172,15 @@ internal sealed class NavSeparation
             else if (back > 0f) agent.currentSpeed = 0f;
             Move(agent, grid, b.position, b.push, dt, sidestepSpeed);
         }
+    }
+
+    void PairUp(int ia, int ib, float personalSpace, int mask, ref int pushed)
+    {
+        ref var a = ref bodies[ia];
+        ref var b = ref bodies[ib];
+        if (!Pair(ref a, ref b, personalSpace)) return;
+        if (!a.touched) Touch(ref a, mask, ref pushed);
+        if (!b.touched) Touch(ref b, mask, ref pushed);
     }
 
     void Touch(ref Body b, int mask, ref int pushed)
@@ -212,16 +235,36 @@ internal sealed class NavSeparation
         return found;
     }
 
+    // Keeps the pair if Pair would push it, so only pairs that touch are put in order.
     int Add(int a, int b, int group, int found)
     {
+        ref var one = ref bodies[a];
+        ref var other = ref bodies[b];
+        if (!Touching(ref one, ref other, personalSpaceSeen)) return found;
+        ulong bucket = (uint)OldHash(one.cellX, one.cellZ, bucketMaskSeen);
+        if (packing)
+        {
+            if (found == packed.Length) Array.Resize(ref packed, found * 2);
+            packed[found] = (bucket << (2 * IndexBits + GroupBits)) | ((ulong)(uint)a << (IndexBits + GroupBits))
+                | ((ulong)(uint)group << IndexBits) | (uint)b;
+            return found + 1;
+        }
         if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
         ref var c = ref candidates[found];
-        ref var body = ref bodies[a];
-        c.first = ((ulong)(uint)OldHash(body.cellX, body.cellZ, bucketMaskSeen) << 32) | (uint)a;
+        c.first = (bucket << 32) | (uint)a;
         c.second = ((uint)group << 29) | (uint)b;
         c.a = a;
         c.b = b;
         return found + 1;
+    }
+
+    // The tests Pair starts with, on the same numbers in the same order.
+    static bool Touching(ref Body a, ref Body b, float personalSpace)
+    {
+        if (a.give + b.give <= 0f) return false;
+        float touch = a.radius + b.radius + personalSpace - Slack;
+        var d = b.position - a.position;
+        return !(d.LengthSquared() >= touch * touch);
     }
 
     int bucketMaskSeen;
