@@ -50,23 +50,22 @@ public static class InvariantProbes
     }
 
     // A world position is made of the local ones up the parents, so finite locals everywhere mean
-    // finite positions everywhere; reading them costs no matrix work.
+    // finite positions everywhere; reading them costs no matrix work. Locals start finite, and the
+    // world counts every one set otherwise, so the walk is needed only once that has happened.
     static string? FinitePositions(World world)
     {
+        if (world.NonFiniteWrites == 0) return null;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (!o.IsAlive) continue;
             var t = o.transform;
-            if (!Finite(t.localPosition) || !Finite(t.localScale) || !Finite(t.localRotation)) return $"{o.name} is at {t.position}";
+            if (!MathUtil.IsFinite(t.localPosition) || !MathUtil.IsFinite(t.localScale) || !MathUtil.IsFinite(t.localRotation))
+                return $"{o.name} is at {t.position}";
         }
         return null;
     }
-
-    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     static string? CoachLists(World world)
     {

@@ -11,6 +11,10 @@ public static class MathUtil
 
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     public static Vector3 ToEuler(Quaternion q)
     {
         // Inverse of Euler(): pitch about x, yaw about y, roll about z, each in [0, 360).

@@ -52,19 +52,24 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; MarkDirty(); }
+        set { localPositionValue = value; if (!MathUtil.IsFinite(value)) NoteNonFinite(); MarkDirty(); }
     }
 
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            localRotationValue = Quaternion.Normalize(value);
+            if (!MathUtil.IsFinite(localRotationValue)) NoteNonFinite();
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; MarkDirty(); }
+        set { localScaleValue = value; if (!MathUtil.IsFinite(value)) NoteNonFinite(); MarkDirty(); }
     }
 
     public Vector3 position
@@ -175,6 +180,13 @@ public sealed class Transform : Component
     }
 
     public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
+
+    // Every local value starts finite and changes only through the setters above, so a world that
+    // never saw one set otherwise has only finite positions.
+    void NoteNonFinite()
+    {
+        if (owner?.world is { } w) w.NonFiniteWrites++;
+    }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
 

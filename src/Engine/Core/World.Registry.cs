@@ -12,6 +12,12 @@ public sealed partial class World
     /// </summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>
+    /// Times a transform of this world was given a position, rotation or scale that is not finite.
+    /// While it is 0 every position is finite, so a check of them need not walk the objects.
+    /// </summary>
+    public int NonFiniteWrites { get; internal set; }
+
     /// <summary>Objects that are not destroyed.</summary>
     public int ObjectCount => objects.Count - deadObjects;
 

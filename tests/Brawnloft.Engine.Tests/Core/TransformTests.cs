@@ -140,4 +140,30 @@ public class TransformTests
         }
         foreach (var t in tree.all) AssertRight(t);
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("world position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void Only_a_value_that_is_not_finite_is_counted_by_the_world(string what)
+    {
+        using var w = new TestWorld();
+        var tree = new Tree();
+        tree.hand.position = new Vector3(3, 4, 5);
+        tree.arm.rotation = MathUtil.Euler(0, 45, 0);
+        tree.leg.localScale = new Vector3(0, 1, 2);
+        Assert.Equal(0, w.World.NonFiniteWrites);
+
+        switch (what)
+        {
+            case "position": tree.finger.localPosition = new Vector3(float.NaN, 0, 0); break;
+            case "world position": tree.hand.position = new Vector3(0, float.PositiveInfinity, 0); break;
+            // A zero quaternion has no direction: normalised, it is not a number.
+            case "rotation": tree.root.localRotation = new Quaternion(0, 0, 0, 0); break;
+            case "scale": tree.other.localScale = new Vector3(1, float.NegativeInfinity, 1); break;
+        }
+
+        Assert.Equal(1, w.World.NonFiniteWrites);
+    }
 }
