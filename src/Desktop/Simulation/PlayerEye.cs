@@ -29,7 +29,7 @@ public sealed class PlayerEye
         if (!moneyLabel.Exists()) moneyLabel = world.Find(BotView.MoneyLabelName);
         if (Number(moneyLabel?.GetComponent<Text>()) is int m) money = m;
         player = world.FindWithTag(Tags.Player)?.transform.position ?? player;
-        clients = world.FindGameObjectsWithTag(Tags.People).Length;
+        clients = world.CountWithTag(Tags.People);
 
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)

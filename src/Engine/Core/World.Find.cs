@@ -19,6 +19,16 @@ public sealed partial class World
         return result.ToArray();
     }
 
+    /// <summary>How many objects <see cref="FindGameObjectsWithTag"/> would return, without making the array.</summary>
+    public int CountWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return 0;
+        int count = 0;
+        foreach (var o in list)
+            if (!o.destroyed && o.activeInHierarchy) count++;
+        return count;
+    }
+
     /// <summary>The first active object with the name; a leading '/' is ignored.</summary>
     public GameObject? Find(string name)
     {

@@ -75,6 +75,8 @@ public class SceneAndObjectTests
 
         Assert.Same(shown, GameObject.FindWithTag("Queue"));
         Assert.Equal(new[] { shown }, GameObject.FindGameObjectsWithTag("Queue"));
+        Assert.Equal(1, f.World.CountWithTag("Queue"));
+        Assert.Equal(0, f.World.CountWithTag("No such tag"));
         Assert.Null(GameObject.Find("Queue A"));
         Assert.Same(shown, Objects.FindObjectOfType<Marker>()!.gameObject);
         Assert.Equal(2, Objects.FindObjectsOfType<Marker>(includeInactive: true).Count);
