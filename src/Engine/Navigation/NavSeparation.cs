@@ -74,6 +74,8 @@ internal sealed class NavSeparation
     long[] touched = new long[64];
     int live;
     float widest;
+    // Whether any agent this frame hangs under another object, whose move may carry it.
+    bool carried;
 
     /// <summary>Starts a frame of an agent list this long; every agent is then recorded or skipped.</summary>
     public void Begin(int agentCount)
@@ -81,6 +83,7 @@ internal sealed class NavSeparation
         if (bodies.Length < agentCount) bodies = new Body[Math.Max(agentCount, bodies.Length * 2)];
         live = 0;
         widest = 0f;
+        carried = false;
     }
 
     /// <summary>An agent that is not active this frame takes no part.</summary>
@@ -100,6 +103,7 @@ internal sealed class NavSeparation
         b.touched = false;
         // Carried by a parent that may step later in the frame: looked at again once all have stepped.
         b.reread = agent.gameObject.parentValue != null;
+        carried |= b.reread;
         widest = MathF.Max(widest, b.radius);
         live++;
     }
@@ -154,8 +158,9 @@ internal sealed class NavSeparation
         }
 
         // Each agent moves on its own, so the order matters only to agents that carry each other;
-        // they move in the order the pass has always moved them.
-        touched.AsSpan(0, pushed).Sort();
+        // they move in the order the pass has always moved them. While none hangs under anything,
+        // the order they were first touched in does as well.
+        if (carried) touched.AsSpan(0, pushed).Sort();
         for (int i = 0; i < pushed; i++)
         {
             ref var b = ref bodies[(int)(uint)touched[i]];
