@@ -191,7 +191,7 @@ public partial class PropManager
         MineSDKManager.Instance.ShowReward(() =>
         {
             PlayerBehaviour.Instance?.PlayerMoney?.AddMoney(AddMoneyReward);
-            Log.Info("ganhei dinheiro do video");
+            Log.Info("money video rewarded");
             AddMoneyPup?.SetActive(false);
         });
     }
@@ -219,7 +219,7 @@ public partial class PropManager
         ui?.SetActive(true);
         if (tipsText != null && id < tips.Length) tipsText.text = tips[id];
         if (img != null && id < sprites.Length) img.sprite = sprites[id];
-        Log.Info("ofereci prop " + id.ToString(CultureInfo.InvariantCulture));
+        Log.Info("prop offered " + id.ToString(CultureInfo.InvariantCulture));
     }
 
     public void ShowTips()
@@ -268,7 +268,7 @@ public partial class PropManager
         if (fill != null) fill.fillAmount = 1f;
         indicator?.SetActive(true);
         RunTally.Current.PropGranted();
-        Log.Info("ganhei prop " + prop.ToString(CultureInfo.InvariantCulture));
+        Log.Info("prop granted " + prop.ToString(CultureInfo.InvariantCulture));
         startedProp = prop;
         propStartFeel.Invoke();
     }

@@ -144,7 +144,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         if (isGym) Increment(SaveKeys.IsGym);
         boughtLive = true;
         RunTally.Current.RoomBought();
-        Log.Info("comprei sala " + RoomName);
+        Log.Info("room bought " + RoomName);
         Complete(askForAd: true);
     }
 
@@ -152,7 +152,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
     void BecomePurchasedPref()
     {
         if (purchased) return;
-        Log.Info("sala de volta " + RoomName);
+        Log.Info("room reopened " + RoomName);
         Complete(askForAd: false);
     }
 
@@ -165,7 +165,7 @@ public class BuyRooms : GameBehaviour, IPurchasePoint, ICoinCatcher
         {
             if (askForAd && CountersTotal() >= 1)
             {
-                Log.Info("pedi intersticial");
+                Log.Info("room interstitial asked");
                 MineSDKManager.Instance.ShowInters();
             }
             roomToUnlock.SetActive(true);

@@ -31,7 +31,7 @@ public class BuyRoomsTutorial : BuyRooms
     {
         if (purchased) return;
         boughtLive = true;
-        Log.Info("tutorial abriu " + RoomName);
+        Log.Info("tutorial opened " + RoomName);
         Complete(askForAd: false);
     }
 }

@@ -108,7 +108,7 @@ public class Tutorial : GameBehaviour
         if (TutorialDone) return;
         Prefs.SetInt(SaveKeys.TutorialDone, 1);
         RunTally.Current.TutorialDone(Time.time);
-        Log.Info("tutorial feito");
+        Log.Info("tutorial done");
     }
 
     void Finish()

@@ -153,8 +153,8 @@ public class HeadlessRunTests
             Assert.True(bought >= 2, $"{bought} rooms bought");
             Assert.Equal(bought, report.GetProperty("roomsOpen").GetInt32());
             Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
-            var purchases = FramesOf(played, "comprei sala");
-            var asked = FramesOf(played, "pedi intersticial");
+            var purchases = FramesOf(played, "room bought");
+            var asked = FramesOf(played, "room interstitial asked");
             Assert.Equal(bought, purchases.Count);
             Assert.Equal(purchases, asked);
             // The SDK answers each request, shown or capped, within a frame.
@@ -164,12 +164,12 @@ public class HeadlessRunTests
             var again = RunHeadless("--seconds", "5", "--seed", "1", "--save", save, "--log", restarted);
             Assert.Equal(0, again.GetProperty("roomsBought").GetInt32());
             Assert.Equal(bought, again.GetProperty("roomsOpen").GetInt32());
-            Assert.Equal(bought, FramesOf(restarted, "sala de volta").Count);
-            Assert.Empty(FramesOf(restarted, "pedi intersticial"));
+            Assert.Equal(bought, FramesOf(restarted, "room reopened").Count);
+            Assert.Empty(FramesOf(restarted, "room interstitial asked"));
             Assert.Empty(FramesOf(restarted, "ShowInters=========="));
             // Done in the first run, so not again in this one.
             Assert.Equal(JsonValueKind.Null, again.GetProperty("tutorialDoneAt").ValueKind);
-            Assert.Single(FramesOf(played, "tutorial feito"));
+            Assert.Single(FramesOf(played, "tutorial done"));
         }
         finally { dir.Delete(recursive: true); }
     }

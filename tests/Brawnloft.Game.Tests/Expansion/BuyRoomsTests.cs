@@ -63,7 +63,7 @@ public class BuyRoomsTests
         Assert.Equal(1, RunTally.Current.roomsBoughtInRun);
         // The point goes with its props, and no stay can buy it twice.
         Assert.False(point.Exists());
-        Assert.Equal(1, w.Log.Entries.Count(e => e.Message == "comprei sala Room"));
+        Assert.Equal(1, w.Log.Entries.Count(e => e.Message == "room bought Room"));
     }
 
     [Fact]
