@@ -15,14 +15,20 @@ public sealed partial class AutoPlayer
     /// <summary>
     /// With staff bringing clients in and waking them, the machines can turn out more lazy clients
     /// than the bot punches; past this many notes it collects before it punches, or the money just
-    /// lies there. Shopping still comes first: it is a short detour to the nearest area.
+    /// lies there.
     /// </summary>
     const int NotesBeforePunching = 30;
+    /// <summary>
+    /// A busy gym fills its piles again as fast as the bot walks its round, so collecting and
+    /// shopping take turns: a trip to a panel after this long on the piles. Shopping first left
+    /// hundreds of notes lying for the rest of a long game; collecting first never spent a thing.
+    /// </summary>
+    const double PileRoundSeconds = 20;
 
     readonly UpgradeSight sight = new();
     readonly BotClicker clicker = new();
     readonly Dictionary<GameObject, AreaMemory> areaMemory = new();
-    double arrivedAt = double.NaN, lastClickAt = double.NegativeInfinity;
+    double arrivedAt = double.NaN, lastClickAt = double.NegativeInfinity, pileRoundSince = double.NaN;
 
     /// <summary>How the bot's clicks reach a button: the host's click path, the one the mouse takes.</summary>
     public Action<Button>? ButtonClick
@@ -106,12 +112,24 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>Collecting before punching while too many notes lie about; false when punching may go first.</summary>
-    bool ThinkPiles(double now)
+    /// <summary>
+    /// Shopping, or collecting while too many notes lie about, with a trip to a panel every so
+    /// often; false when punching may go first.
+    /// </summary>
+    bool ThinkShopping(double now)
     {
-        if (view.notes.Count <= NotesBeforePunching) return false;
-        if (goal == Goal.Collect) return true;
-        SetGoal(Goal.Collect, null, NearestPoint(view.notes), now);
+        if (view.notes.Count <= NotesBeforePunching)
+        {
+            pileRoundSince = double.NaN;
+            return ThinkUpgrades(now);
+        }
+        if (double.IsNaN(pileRoundSince)) pileRoundSince = now;
+        if ((goal == Goal.Upgrade || now - pileRoundSince > PileRoundSeconds) && ThinkUpgrades(now))
+        {
+            pileRoundSince = double.NaN;
+            return true;
+        }
+        if (goal != Goal.Collect) SetGoal(Goal.Collect, null, NearestPoint(view.notes), now);
         return true;
     }
 

@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (ThinkUpgrades(now) || ThinkPiles(now)) return;
+        if (ThinkShopping(now)) return;
 
         var lazy = Nearest(view.onPhone);
         if (lazy != null)

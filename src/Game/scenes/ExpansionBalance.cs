@@ -7,8 +7,10 @@ public static class ExpansionBalance
     public readonly record struct RoomTerms(int price, int levelNeeded);
 
     /// <summary>
-    /// Paced so that a new room is within reach every few minutes early on and later less often:
-    /// the headless bot runs (seeds 1 to 3) opened them at about 4, 6, 8, 10, 16 and 23 minutes.
+    /// The level is the gate and the price a short wait after it: each room costs a minute or two
+    /// of the income at the level that opens it. With the level curve this gives a new room every
+    /// few minutes early on and later less often: bot games open them at about 5, 7, 11, 14, 17
+    /// and 26 minutes (medians of a batch).
     /// </summary>
     public static RoomTerms TermsFor(string roomId) => roomId switch
     {

@@ -84,7 +84,13 @@ public static class PlayerBalance
     public const int StartingLevel = 1;
     /// <summary>Seven is the top, so a restart at full level shows the full-level label.</summary>
     public const int MaxLevel = 7;
-    public const float XPCurveFactor = 0.8f;
+    /// <summary>
+    /// Every level needs a little over twice the punches of the one before (20, 44, 99, 219, 488
+    /// and 1084 at 5 XP): the early levels, and the rooms they open, come every few minutes while
+    /// the gym is small, and the top level after about an hour, when every machine is bought and
+    /// the staff keep them busy. At 0.8 the top came after twenty minutes with half the gym unbought.
+    /// </summary>
+    public const float XPCurveFactor = 0.45f;
 
     static readonly Color SkinA = Color.FromRgba(241, 194, 150);
     static readonly Color SkinB = Color.FromRgba(224, 172, 125);

@@ -85,6 +85,34 @@ public class WorkoutTests
     }
 
     [Fact]
+    public void The_next_client_on_an_uncollected_pile_adds_its_worth_to_the_notes_lying_there()
+    {
+        var (w, machine, first) = Working(workoutSeconds: 3);
+        using var __ = w;
+        w.In(() => first.ClientBehaviour!.ClientBag!.timeBetweenSpawn = 0.2f);
+        w.Until(() => machine.moneySpawnPoint!.transform.childCount == StationsBalance.NotesPerClient, 15f);
+        w.Until(() => Tired(first).isTiredness, 5f);
+        w.In(() => first.GetPunched());
+        w.Queued(QueueNumbers.Equipment, new Vector3(8f, 0f, -7f));
+        w.Until(() => machine.claimedBy != null && machine.claimedBy != first, 15f);
+        var second = machine.claimedBy!;
+        w.In(() => second.ClientBehaviour!.ClientBag!.timeBetweenSpawn = 0.2f);
+
+        int Lying() => w.In(() => Enumerable.Range(0, machine.moneySpawnPoint!.transform.childCount)
+            .Sum(i => machine.moneySpawnPoint!.GetChild(i).GetComponent<MoneyCollectible>()!.moneyToGive));
+        int both = 2 * StationsBalance.NotesPerClient * 10;
+        w.Until(() => Lying() == both, 15f);
+        Assert.Equal(StationsBalance.NotesPerClient, machine.moneySpawnPoint!.transform.childCount);
+        Assert.Equal((StationsBalance.NotesPerClient * 10).ToString(), machine._moneyToGetText!.text);
+
+        int before = w.Wallet.currentMoney;
+        w.MovePlayer(w.In(() => machine.moneySpawnPoint!.position));
+        w.Tick(3);
+        Assert.Equal(before + both, w.Wallet.currentMoney);
+        Assert.Equal("0", machine._moneyToGetText.text);
+    }
+
+    [Fact]
     public void Picking_up_a_note_sets_the_label_to_zero_and_the_next_note_counts_up_from_there()
     {
         var (w, machine, client) = Working(workoutSeconds: 30);
