@@ -239,6 +239,7 @@ public sealed class GameSession : IDisposable
         if (Replaying) return;
         StandIn.Update(realDt);
         standInSeconds += realDt;
+        Recorder?.StandInRan();
     }
 
     /// <summary>Whether input still comes from a recording; the host lets only its own buttons react meanwhile.</summary>

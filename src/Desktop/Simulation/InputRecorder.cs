@@ -9,7 +9,7 @@ public sealed class InputRecorder : IDisposable
     RecordedFrame? written;
     RecordedFrame pendingFrame;
     int pending;
-    bool ended;
+    bool ended, standInRan, marked;
 
     public InputRecorder(TextWriter writer, RecordingHeader header, bool ownsWriter = true)
     {
@@ -20,11 +20,23 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>A button or an ad's button clicked before the coming frame.</summary>
-    public void Click(string what) => clicks.Add(what);
+    public void Click(string what)
+    {
+        if (standInRan && !marked)
+        {
+            clicks.Add(InputRecording.StandInMark);
+            marked = true;
+        }
+        clicks.Add(what);
+    }
+
+    /// <summary>The SDK stand-in has had this frame's time: clicks from now on come after it.</summary>
+    public void StandInRan() => standInRan = true;
 
     /// <summary>The frame about to be ticked.</summary>
     public void Capture(in RecordedFrame frame)
     {
+        standInRan = marked = false;
         if (clicks.Count == 0 && pending > 0 && frame == pendingFrame)
         {
             pending++;

@@ -19,6 +19,12 @@ namespace Brawnloft.Desktop.Simulation;
 public sealed class InputRecording
 {
     public const string Magic = "brawnloft-recording 1";
+    /// <summary>
+    /// Among a frame's clicks: the SDK stand-in ran here. The window's clicks come before it and the
+    /// bot's after it, and an ad started one step too soon ends a frame early; without the mark
+    /// every click goes first.
+    /// </summary>
+    public const string StandInMark = "standin";
 
     /// <summary>A run of <paramref name="count"/> equal frames, and the clicks of its only frame when it has any.</summary>
     public readonly record struct Run(int count, RecordedFrame frame, IReadOnlyList<string> events);

@@ -21,12 +21,22 @@ public sealed class InputReplayer
     public float Apply(World world, Action<float> standIn, Action<string> click)
     {
         var r = recording.Runs[run];
-        // In the order the window host met them: the screen, the clicks, the stand-in, the input.
+        // In the order the recorded host met them: the screen, the clicks and the stand-in where
+        // the mark puts it (after the clicks without one), the input.
         world.Screen.Width = r.frame.width;
         world.Screen.Height = r.frame.height;
+        bool standInRan = false;
         if (usedOfRun == 0)
-            foreach (var e in r.events) click(e);
-        standIn(r.frame.standInDt);
+            foreach (var e in r.events)
+            {
+                if (e != InputRecording.StandInMark) click(e);
+                else if (!standInRan)
+                {
+                    standIn(r.frame.standInDt);
+                    standInRan = true;
+                }
+            }
+        if (!standInRan) standIn(r.frame.standInDt);
         world.Input.Restore(r.frame.input);
         if (++usedOfRun >= r.count)
         {

@@ -10,15 +10,19 @@ public class RecordingTests
     {
         using var runs = new Runs();
         var rec = runs.File("bot.rec");
-        var recorded = Runs.Report("--fresh", "--autoplay", "--seed", "3", "--seconds", "150", "--record", rec);
+        // Long enough for the bot to take a prop offer: its clicks on the video come after the SDK
+        // stand-in's step of that frame, and a video started a step early ends a frame early.
+        var recorded = Runs.Report("--fresh", "--autoplay", "--seed", "1", "--seconds", "300", "--record", rec);
 
         var (code, stdout, stderr) = Runs.Run("--headless", "--replay", rec, "--log", "-");
 
         Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
         Runs.SameGame(recorded, stdout.Trim());
-        Assert.Contains("the replay reached the recorded run's state after 9000 frames", stderr);
+        Assert.Contains("the replay reached the recorded run's state after 18000 frames", stderr);
         // The bot really played: the replay is no empty game that happens to match.
-        Assert.True(Runs.Json(recorded).GetProperty("punched").GetInt32() > 0);
+        var report = Runs.Json(recorded);
+        Assert.True(report.GetProperty("punched").GetInt32() > 0);
+        Assert.True(report.GetProperty("ads").GetProperty("video").GetProperty("shows").GetInt32() > 0);
     }
 
     [Fact]
