@@ -102,7 +102,7 @@ public sealed partial class AutoPlayer
         float bestDistance = float.MaxValue;
         foreach (var area in sight.areas)
         {
-            if (area.locked || PlanPrice(area) is not int price || price <= view.money) continue;
+            if (area.locked || PlanPrice(area, now) is not int price || price <= view.money) continue;
             float d = MathUtil.FlatDistance(area.position, view.player);
             if (d < bestDistance) (best, bestDistance) = (area, d);
         }

@@ -12,6 +12,8 @@ public sealed partial class AutoPlayer
     /// <summary>A level is worth buying before the next machine when it costs at most this share of it.</summary>
     const float ShareOfNextPurchase = 0.4f;
     const double PanelWaitSeconds = 3, ClickSettleSeconds = 0.3, UpgradeGiveUpSeconds = 45;
+    /// <summary>An area whose panel did not open is tried again after this long, not given up for good.</summary>
+    const double AreaRetrySeconds = 60;
     /// <summary>
     /// With staff bringing clients in and waking them, the machines can turn out more lazy clients
     /// than the bot punches; past this many notes it collects before it punches, or the money just
@@ -42,6 +44,8 @@ public sealed partial class AutoPlayer
     {
         public int? cheapest;
         public bool nothingLeft;
+        /// <summary>For an area whose panel did not open (a client in the way): when to try it again.</summary>
+        public double retryAt = double.PositiveInfinity;
     }
 
     void LookAtUpgrades(World world)
@@ -53,10 +57,11 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The price to plan with at an area: what it asked last time, what it shows, or a guess for one never opened.</summary>
-    int? PlanPrice(SeenArea area)
+    int? PlanPrice(SeenArea area, double now)
     {
         if (area.locked) return null;
-        if (areaMemory.TryGetValue(area.obj, out var m)) return m.nothingLeft ? null : m.cheapest;
+        if (areaMemory.TryGetValue(area.obj, out var m) && (m.nothingLeft || m.cheapest != null || now < m.retryAt))
+            return m.nothingLeft ? null : m.cheapest;
         return area.shownPrice ?? ProbeMoney;
     }
 
@@ -96,7 +101,7 @@ public sealed partial class AutoPlayer
         foreach (var area in sight.areas)
         {
             bool hire = area.hiring && !areaMemory.ContainsKey(area.obj);
-            if (PlanPrice(area) is not int price || !Worth(price, hire)) continue;
+            if (PlanPrice(area, now) is not int price || !Worth(price, hire)) continue;
             float d = MathUtil.FlatDistance(area.position, view.player);
             if ((hire && !bestHires) || (hire == bestHires && d < bestDistance))
             {
@@ -142,7 +147,7 @@ public sealed partial class AutoPlayer
         if (sight.offerClose != null) return;
         if (!sight.panelOpen)
         {
-            if (now - arrivedAt > PanelWaitSeconds) LeaveArea(nothingLeft: false, cheapest: null);
+            if (now - arrivedAt > PanelWaitSeconds) LeaveArea(nothingLeft: false, cheapest: null, retryAt: now + AreaRetrySeconds);
             return;
         }
 
@@ -167,9 +172,9 @@ public sealed partial class AutoPlayer
         LeaveArea(!anyLeft, cheapest);
     }
 
-    void LeaveArea(bool nothingLeft, int? cheapest)
+    void LeaveArea(bool nothingLeft, int? cheapest, double retryAt = double.PositiveInfinity)
     {
-        if (target != null) areaMemory[target] = new AreaMemory { cheapest = cheapest, nothingLeft = nothingLeft };
+        if (target != null) areaMemory[target] = new AreaMemory { cheapest = cheapest, nothingLeft = nothingLeft, retryAt = retryAt };
         goal = Goal.None;
         arrivedAt = double.NaN;
     }

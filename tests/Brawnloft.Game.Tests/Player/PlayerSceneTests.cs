@@ -62,7 +62,8 @@ public class PlayerSceneTests
                 var p = PlayerBehaviour.Instance!;
                 p.PlayerMoney!.AddMoney(950);
                 p.PlayerLevel!.GainXP(100);
-                p.PlayerLevel.GainXP(125); // 0.8 × 125: the second level costs more punches
+                // The second level costs more punches: 100 XP at the curve's multiplier.
+                p.PlayerLevel.GainXP((int)MathF.Ceiling(100 / PlayerBalance.XPCurveFactor));
                 return 0;
             });
             Assert.Equal("等级:3", Overhead(first));
