@@ -47,8 +47,16 @@ public static class MoneyTemplates
         note.followSpeed = PlayerBalance.NoteFollowSpeed;
         note.followPointOffset = PlayerBalance.NoteFollowPointOffset;
         note.timeBeforeSelfDestruct = PlayerBalance.NoteTimeBeforeSelfDestruct;
-        note.feelGone.AddListener(() => SceneFeedback.Money(go.transform.position + PlayerBalance.NoteGainOffset, note.moneyToGive));
-        SceneSounds.On(note.feelGone, SoundNames.Note);
+        // A note bobbing in and out of reach on its way to the player is touched again, but its money
+        // counts once: so do its "+N" and its sound.
+        bool told = false;
+        note.feelGone.AddListener(() =>
+        {
+            if (told) return;
+            told = true;
+            SceneFeedback.Money(go.transform.position + PlayerBalance.NoteGainOffset, note.moneyToGive);
+            Audio.Play(SoundNames.Note);
+        });
         return go;
     }
 

@@ -35,7 +35,8 @@ public class MoneyNoteTests
         w.Tick(3);
 
         Assert.Equal(2, note.feelGone.RaisedCount);
-        Assert.Contains(w.World.Effects.Labels, l => l.Text == SceneFeedback.Plus(PlayerBalance.NoteValue));
+        // Raised twice, shown once: one "+N" for the one credit.
+        Assert.Single(w.World.Effects.Labels, l => l.Text == SceneFeedback.Plus(PlayerBalance.NoteValue));
         Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Wallet.currentMoney);
         Assert.Equal(PlayerBalance.StartingMoney + PlayerBalance.NoteValue, w.Store.GetInt(SaveKeys.Money));
         Assert.Single(w.Log.Messages, m => m == "entrei money");
