@@ -39,6 +39,16 @@ public sealed partial class AutoPlayer
         set => clicker.Click = value;
     }
 
+    /// <summary>
+    /// The controller the bot plays with: its stick walks and its D-pad and confirm press the
+    /// panels' buttons; without one the bot plays with the mouse.
+    /// </summary>
+    public BotPad? Pad
+    {
+        get => clicker.Pad;
+        init => clicker.Pad = steer.Pad = value;
+    }
+
     /// <summary>What an area asked for when the bot last opened it: its cheapest card, or nothing left.</summary>
     sealed class AreaMemory
     {

@@ -3,7 +3,8 @@ namespace Brawnloft.Desktop.Bot;
 /// <summary>
 /// Walks the player to a point the way a person does with the on-screen joystick: press in the
 /// middle of the screen and drag toward where to go, along a route around the walls (the way a
-/// player who knows the gym would walk), and let go to stand still.
+/// player who knows the gym would walk), and let go to stand still. Given a <see cref="Pad"/>,
+/// it tilts the controller's stick instead.
 /// </summary>
 public sealed class BotSteering
 {
@@ -25,6 +26,9 @@ public sealed class BotSteering
     double sidestepUntil = double.NegativeInfinity;
 
     public BotSteering(System.Random rng) => this.rng = rng;
+
+    /// <summary>The controller to steer with; the mouse's joystick while null.</summary>
+    public BotPad? Pad;
 
     /// <summary>Steers toward <paramref name="target"/>; returns true once within <paramref name="near"/> of it (and lets go).</summary>
     public bool Toward(World world, Vector3 from, Vector3 target, float near, double now)
@@ -71,6 +75,12 @@ public sealed class BotSteering
     /// <summary>Holds the stick at full tilt in <paramref name="dir"/> (x east, y north).</summary>
     public void Push(World world, Vector2 dir)
     {
+        if (Pad != null)
+        {
+            // The stick's axes are the joystick's: x right, y up the screen, which is north.
+            Pad.Stick = dir;
+            return;
+        }
         var origin = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
         if (!held)
         {
@@ -84,6 +94,7 @@ public sealed class BotSteering
     /// <summary>Lets go of the stick.</summary>
     public void Stop(World world)
     {
+        if (Pad != null) Pad.Stick = Vector2.Zero;
         if (held) world.Input.PointerUp(world.Input.PointerPosition);
         held = false;
         planFor = new Vector3(float.NaN);

@@ -66,6 +66,19 @@ public sealed class ControllerFocus
         }
     }
 
+    /// <summary>
+    /// A controller's frame on the game's panels, as the window and a bot holding a controller
+    /// both play it: the D-pad's <paramref name="step"/> moves the focus, and <paramref name="confirm"/>
+    /// presses the focused button through the host's click paths.
+    /// </summary>
+    public void Play(int step, bool confirm, IReadOnlyList<UILayout.Placed> layout, IReadOnlyList<SdkOverlay> overlays, Vector2 screen,
+        Action<Button> clickButton, Action<string, string> clickOverlay)
+    {
+        Gather(layout, overlays, screen);
+        if (step != 0) Move(step);
+        if (confirm) Confirm(clickButton, clickOverlay);
+    }
+
     /// <summary>The D-pad moved by <paramref name="step"/> (back is negative) through the candidates, in reading order.</summary>
     public void Move(int step)
     {

@@ -173,11 +173,9 @@ public static class WindowHost
     static void PadOnPanels(Gamepad pad, ControllerFocus focus, GameSession session, IReadOnlyList<UILayout.Placed> layout, int width, int height)
     {
         if (!pad.Active) return;
-        focus.Gather(layout, session.StandIn.Overlays, new Vector2(width, height));
-        int step = pad.Step();
-        if (step != 0) focus.Move(step);
         // Through the session, so a recording keeps the click like a mouse's.
-        if (pad.Pressed(GamepadButton.RightFaceDown)) focus.Confirm(session.ClickButton, session.ClickOverlay);
+        focus.Play(pad.Step(), pad.Pressed(GamepadButton.RightFaceDown), layout, session.StandIn.Overlays, new Vector2(width, height),
+            session.ClickButton, session.ClickOverlay);
     }
 
     /// <summary>Carries out a host button; true when it quits.</summary>

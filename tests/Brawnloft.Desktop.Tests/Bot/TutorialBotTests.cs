@@ -1,9 +1,11 @@
 using Brawnloft.Desktop.Bot;
+using Brawnloft.Desktop.NativeSdk;
+using Brawnloft.Desktop.Window;
 using Tarvik.Brawnloft;
 
 namespace Brawnloft.Desktop.Tests.Bot;
 
-/// <summary>The bot plays a new game's tutorial in the real gym scene, doing only what the screen asks.</summary>
+/// <summary>The bot plays a new game's tutorial in the real gym scene, doing only what the screen asks, with the mouse or a controller.</summary>
 public class TutorialBotTests
 {
     const float Frame = 1f / 60f;
@@ -105,5 +107,60 @@ public class TutorialBotTests
                 return 0;
             });
         }
+    }
+
+    /// <summary>
+    /// One frame of a controller in the bot's hands, fed in as the window feeds a real one: the
+    /// stick into the world's input, then the D-pad and confirm on the panels laid out on screen.
+    /// </summary>
+    static void PadFrame(World world, AutoPlayer bot, BotPad pad, ControllerFocus focus, List<UILayout.Placed> layout)
+    {
+        world.Input.BeginFrame();
+        bot.Drive(world);
+        world.Input.SetStick(pad.Stick);
+        UILayout.Build(world, layout);
+        var (step, confirm) = pad.Take();
+        focus.Play(step, confirm, layout, Array.Empty<SdkOverlay>(), new Vector2(world.Screen.Width, world.Screen.Height),
+            b => In(world, () => { world.SafeCall(b, "onClick", () => b.Click()); return 0; }), (_, _) => { });
+        // What the ring shows, as a person sees it before the next press.
+        pad.Candidates.Clear();
+        foreach (var t in focus.Targets) pad.Candidates.Add(t.Widget);
+        pad.Focused = focus.Focus;
+        world.Tick(Frame);
+    }
+
+    [Fact]
+    public void A_controller_plays_the_tutorial_through_with_its_stick_and_then_buys_on_a_panel_with_confirm()
+    {
+        var store = new MemoryPrefsStore();
+        using var world = Gym(store, seed: 2);
+        var pad = new BotPad();
+        var focus = new ControllerFocus();
+        var bot = new AutoPlayer(2) { Pad = pad };
+        var layout = new List<UILayout.Placed>();
+        int frames = 0;
+        bool tilted = false;
+        while (In(world, () => Objects.FindObjectOfType<TutorialCompleteStatus>() == null))
+        {
+            Assert.True(frames++ < 360 * 60, "the tutorial is not done after six minutes with a controller");
+            PadFrame(world, bot, pad, focus, layout);
+            tilted |= pad.Stick != Vector2.Zero;
+            // The mouse's joystick is never touched: every step is walked with the stick.
+            Assert.False(world.Input.PointerHeld, $"the pointer is down at frame {frames}");
+        }
+        Assert.True(tilted);
+        In(world, () =>
+        {
+            Assert.Equal(1, store.GetInt(SaveKeys.TutorialDone));
+            Assert.True(GymRoomManager.Instance!.gymEquipments.Count(m => m.isPurchased) >= 2);
+            return 0;
+        });
+
+        // Past the tutorial the panels open; what the bot buys there it buys with confirm.
+        for (int i = 0; i < 600 * 60 && In(world, () => RunTally.Current.upgradesBought + RunTally.Current.staffHired) == 0; i++)
+            PadFrame(world, bot, pad, focus, layout);
+        Assert.True(In(world, () => RunTally.Current.upgradesBought + RunTally.Current.staffHired) > 0, "nothing bought on a panel in ten minutes");
+        Assert.True(pad.Confirms > 0);
+        Assert.Equal(0, world.ExceptionCount);
     }
 }
