@@ -16,6 +16,8 @@ public static class FeedbackLooks
     public const float BuyPopAmount = 0.28f, BuyPopSeconds = 0.45f;
     public const int BuySparkles = 14, BuyCoins = 6;
     public static readonly Vector3 BuySparkleLift = new(0f, 1.2f, 0f);
+    /// <summary>A panel's card that bought: a small swell, the card being wide.</summary>
+    public const float CardPulse = 0.06f, CardPulseSeconds = 0.3f;
 
     /// <summary>A refusal: the price label shakes this many pixels and blinks red.</summary>
     public const float RefusedShakePixels = 9f, RefusedSeconds = 0.55f;

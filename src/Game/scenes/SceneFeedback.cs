@@ -46,6 +46,26 @@ public static class SceneFeedback
         Effects.Burst(BurstKind.Coins, at + FeedbackLooks.BuySparkleLift, FeedbackLooks.Coin, FeedbackLooks.BuyCoins);
     }
 
+    /// <summary>
+    /// Each time <paramref name="moment"/> is raised, the panel's <paramref name="card"/> bounces and
+    /// sparkles and coins rise over <paramref name="over"/>, what the card bought for. The station
+    /// itself stays still: its volumes would swell with it and let the player in or out.
+    /// </summary>
+    public static void OnBuy(SceneEvent moment, UIWidget card, Transform over) => moment.AddListener(() =>
+    {
+        Effects.Pulse(card, FeedbackLooks.CardPulse, FeedbackLooks.CardPulseSeconds);
+        if (!over.Exists()) return;
+        var at = over.position + FeedbackLooks.BuySparkleLift;
+        Effects.Burst(BurstKind.Sparkles, at, FeedbackLooks.Sparkle, FeedbackLooks.BuySparkles);
+        Effects.Burst(BurstKind.Coins, at, FeedbackLooks.Coin, FeedbackLooks.BuyCoins);
+    });
+
+    /// <summary>Each time <paramref name="moment"/> is raised, the light ring of a full track spreads from <paramref name="at"/>.</summary>
+    public static void OnMaxed(SceneEvent moment, Transform at) => moment.AddListener(() =>
+    {
+        if (at.Exists()) Maxed(at.position);
+    });
+
     /// <summary>A shower of sparkles over a point, for what cannot bounce (it carries solids).</summary>
     public static void Sparkles(Vector3 at) =>
         Effects.Burst(BurstKind.Sparkles, at + FeedbackLooks.BuySparkleLift, FeedbackLooks.Sparkle, FeedbackLooks.BuySparkles);

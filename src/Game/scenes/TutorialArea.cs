@@ -323,13 +323,10 @@ public static class TutorialArea
     static GameObject HintLine(GameObject parent, string hint, string name = HintName, Color? color = null)
     {
         var obj = Child(parent, name, Vector3.Zero);
-        var panel = obj.AddComponent<Panel>();
+        var panel = PanelStyle.AddStrip(obj, TutorialLayout.HintSize, color);
         panel.anchor = TutorialLayout.HintAnchor;
         panel.pivot = TutorialLayout.HintPivot;
         panel.offset = TutorialLayout.HintOffset;
-        panel.size = TutorialLayout.HintSize;
-        panel.color = color ?? TutorialLooks.HintColor;
-        panel.roundness = TutorialLooks.HintRoundness;
         var text = Child(obj, "Text", Vector3.Zero).AddComponent<Text>();
         text.size = TutorialLayout.HintSize;
         text.fontSize = TutorialLooks.HintFontSize;
@@ -341,13 +338,10 @@ public static class TutorialArea
     static Text Count(GameObject parent, string value)
     {
         var obj = Child(parent, CountName, Vector3.Zero);
-        var panel = obj.AddComponent<Panel>();
+        var panel = PanelStyle.AddStrip(obj, TutorialLayout.CountSize);
         panel.anchor = TutorialLayout.HintAnchor;
         panel.pivot = TutorialLayout.HintPivot;
         panel.offset = TutorialLayout.CountOffset;
-        panel.size = TutorialLayout.CountSize;
-        panel.color = TutorialLooks.HintColor;
-        panel.roundness = TutorialLooks.HintRoundness;
         var text = Child(obj, "Text", Vector3.Zero).AddComponent<Text>();
         text.size = TutorialLayout.CountSize;
         text.fontSize = TutorialLooks.CountFontSize;

@@ -20,11 +20,11 @@ public static class TutorialLooks
 
     // ---- widgets ------------------------------------------------------------------------------
 
-    public static readonly Color HintColor = Color.FromRgba(36, 44, 58);
-    public static readonly Color PunchColor = Color.FromHex(0xD64545);
-    public static readonly Color CountColor = Color.FromHex(0xFFC83D);
-    public static readonly Color HintTextColor = Color.white;
-    public const float HintFontSize = 28f, CountFontSize = 32f, HintRoundness = 0.6f;
+    /// <summary>The punch step's line is red over the cards' look: the one step that asks for a hit.</summary>
+    public static readonly Color PunchColor = Color.FromHex(0xD64545).WithAlpha(0.92f);
+    public static readonly Color CountColor = PanelStyle.Maxed;
+    public static readonly Color HintTextColor = PanelStyle.Title;
+    public const float HintFontSize = 28f, CountFontSize = 32f;
     public static readonly Color HandColor = Color.white;
     public static readonly Color PointerColor = Color.FromHex(0xFFC83D);
     public static readonly Color DoneColor = Color.FromHex(0xFFC83D);

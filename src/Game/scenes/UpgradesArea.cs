@@ -56,6 +56,7 @@ public static class UpgradesArea
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, ServiceSpeedName, terms.speedLevels + 1, panel.BuySpeed);
         int desks = UpgradesBalance.DeskLevels(p.counter);
         var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreDesksName, desks, panel.BuyCapacity);
+        Feel(obj.transform, speed, more);
 
         panel.myNumber = p.counter.group;
         panel._timeToOpen = UpgradesBalance.TimeToOpen;
@@ -75,6 +76,7 @@ public static class UpgradesArea
         if (queue)
         {
             var longer = UpgradePanelUi.AddRow(ui, 2, 3, LongerQueueName, terms.queueLevels, panel.BuyQueueCapacity);
+            Feel(obj.transform, longer);
             (panel.moreQueueButton, panel.queueCapacityPriceText, panel.queueCapacityUiBallsUpgradeParent) = (longer.button, longer.price, longer.balls);
             panel.qtdMaxCapacityQueue = terms.queueLevels;
             panel.queueCapacityPrice = terms.queuePrice;
@@ -121,6 +123,7 @@ public static class UpgradesArea
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, ChangeSpeedName, terms.speedLevels + 1, panel.BuySpeed);
         int lockers = UpgradesBalance.LockerLevels(p.row);
         var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreLockersName, lockers, panel.BuyCapacity);
+        Feel(obj.transform, speed, more);
 
         panel.myNumber = p.row.group;
         panel._timeToOpen = UpgradesBalance.TimeToOpen;
@@ -160,6 +163,7 @@ public static class UpgradesArea
         close.gameObject.SetActive(false);
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, WorkoutSpeedName, terms.levels + 1, level.BuySpeed);
         var money = UpgradePanelUi.AddRow(ui, 1, 2, MoreMoneyName, terms.levels + 1, level.BuyMoreMoney);
+        Feel(machine.transform, speed, money);
 
         var open = UpgradePanelUi.Bar(point, point.transform, UpgradesLayout.MachineBarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
         open.backgroundColor = open.backgroundColor.WithAlpha(0.25f);
@@ -205,6 +209,7 @@ public static class UpgradesArea
         var ui = UpgradePanelUi.Panel(obj, DrinkTitle, 1, out var close);
         var panel = obj.AddComponent<UpgradePassive>();
         var drink = UpgradePanelUi.AddRow(ui, 0, 1, DrinkIncomeName, UpgradesBalance.DrinkLevels + 1, panel.BuyDrink);
+        Feel(obj.transform, drink);
         panel._timeToOpen = UpgradesBalance.TimeToOpen;
         panel.uiUpgrade = ui;
         panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
@@ -239,13 +244,15 @@ public static class UpgradesArea
         attendent.speed = UpgradesBalance.AttendentSpeedRaise;
         body.SetActive(false);
 
+        UpgradeAttendent? point = null;
         var (obj, hiring, ui) = HiringPoint(hall, UpgradesLayout.AttendentHiringAt, AttendentTitle, UpgradesBalance.AttendentLevelNeeded,
-            UpgradesBalance.AttendentPrice, out var hire, out var close);
-        var point = obj.AddComponent<UpgradeAttendent>();
-        hire.onClick.AddListener(point.BuyAttendent);
+            UpgradesBalance.AttendentPrice, () => point!.BuyAttendent(), out var hire, out var close);
+        point = obj.AddComponent<UpgradeAttendent>();
         close.onClick.AddListener(point.Close);
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.AttendentSpeedLevels + 1, attendent.BuySpeed);
         var capacity = UpgradePanelUi.AddRow(ui, 1, 2, MoreFollowersName, UpgradesBalance.AttendentCapacityLevels + 1, attendent.BuyCapacity);
+        Feel(obj.transform, speed, capacity);
+        Locked(point, hiring);
         speed.button.gameObject.SetActive(false);
         capacity.button.gameObject.SetActive(false);
         ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, capacity.button.gameObject });
@@ -289,12 +296,14 @@ public static class UpgradesArea
         foreach (var machine in room.GetComponentsInChildren<GymEquipment>(includeInactive: true)) machine.coachPack = coach;
 
         var t = c.terms;
-        var (obj, hiring, ui) = HiringPoint(room, c.hiringAt, CoachTitle, t.levelNeeded, t.price, out var hire, out var close);
-        var point = obj.AddComponent<UpgradeCoach>();
-        hire.onClick.AddListener(point.BuyAttendent);
+        UpgradeCoach? point = null;
+        var (obj, hiring, ui) = HiringPoint(room, c.hiringAt, CoachTitle, t.levelNeeded, t.price, () => point!.BuyAttendent(), out var hire, out var close);
+        point = obj.AddComponent<UpgradeCoach>();
         close.onClick.AddListener(point.Close);
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.CoachSpeedLevels + 1, coach.BuySpeed);
         var rest = UpgradePanelUi.AddRow(ui, 1, 2, ShorterRestName, UpgradesBalance.CoachRestLevels + 1, coach.BuyCapacity);
+        Feel(obj.transform, speed, rest);
+        Locked(point, hiring);
         speed.button.gameObject.SetActive(false);
         rest.button.gameObject.SetActive(false);
         ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, rest.button.gameObject });
@@ -318,7 +327,7 @@ public static class UpgradesArea
     sealed record HiringLooks(GameObject lit, GameObject arrow, Text level, Text price, Slider bar, int levelNeeded, int priceAmount);
 
     static (GameObject obj, HiringLooks looks, GameObject ui) HiringPoint(GameObject room, Vector2 at, string title, int levelNeeded, int price,
-        out Button hire, out Button close)
+        Action hireStaff, out Button hire, out Button close)
     {
         var obj = Area(room, HiringName, at, UpgradesLayout.AreaVolume);
         obj.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f, 0f),
@@ -349,10 +358,35 @@ public static class UpgradesArea
         var ui = UpgradePanelUi.Panel(obj, title, 2, out close);
         var fit = ui.AddComponent<FitToRows>();
         (fit.header, fit.rowHeight, fit.gap, fit.footer) = (UpgradesLayout.PanelHeader, UpgradesLayout.RowHeight, UpgradesLayout.RowGap, UpgradesLayout.PanelFooter);
-        var row = UpgradePanelUi.AddRow(ui, 0, 1, HireName, 0, () => { });
+        var row = UpgradePanelUi.AddRow(ui, 0, 1, HireName, 0, hireStaff);
         hire = row.button;
         UpgradeUi.ShowPrice(row.price, price);
+        Feel(obj.transform, row);
         return (obj, new HiringLooks(lit, arrow, levelText, priceText, bar, levelNeeded, price), ui);
+    }
+
+    /// <summary>
+    /// What the player sees of a row's presses: the card bounces and sparkles rise over
+    /// <paramref name="over"/> at a purchase, a full track rings from it, a refusal shakes the price
+    /// red; each with its sound.
+    /// </summary>
+    static void Feel(Transform over, params UpgradePanelUi.Row[] rows)
+    {
+        foreach (var row in rows)
+        {
+            SceneFeedback.OnBuy(row.Bought, row.button, over);
+            SceneFeedback.OnMaxed(row.Maxed, over);
+            SceneFeedback.OnRefused(row.Refused, row.pill);
+            SceneSounds.On(row.Bought, SoundNames.Purchase);
+            SceneSounds.On(row.Refused, SoundNames.Refused);
+        }
+    }
+
+    /// <summary>A hiring point stepped on below its level shakes the level it asks for.</summary>
+    static void Locked(UpgradeArea point, HiringLooks looks)
+    {
+        SceneFeedback.OnRefused(point.CannotBuyOn, looks.level);
+        SceneSounds.On(point.CannotBuyOn, SoundNames.Refused);
     }
 
     static void Fill(UpgradeArea area, HiringLooks looks, GameObject ui, GameObject staff, Button hire, Button speed, Button capacity)

@@ -103,16 +103,18 @@ public static class UpgradesLayout
     public const int MoneyOfferOrder = 10;
     public static readonly Vector2 OfferCloseSize = new(140, 50);
 
-    public static readonly Color PanelColor = new(0.09f, 0.12f, 0.18f, 0.88f);
-    public static readonly Color RowColor = Color.FromHex(0xFFF8EE);
-    public static readonly Color InkColor = Color.FromHex(0x2B2D42);
-    public static readonly Color PricePillColor = Color.FromHex(0x2B2D42);
-    public static readonly Color PriceColor = Color.FromHex(0xFFD35C);
-    public static readonly Color ShortColor = Color.FromHex(0xFF5A4E);
-    public static readonly Color FullColor = Color.FromHex(0xB8C0CC);
-    public static readonly Color BallColor = Color.FromHex(0xC9CED6);
-    public static readonly Color KeyColor = Color.FromHex(0x8D99AE);
-    public static readonly Color CloseColor = Color.FromHex(0xE07A5F);
+    public static readonly Color RowColor = PanelStyle.RowButton;
+    public static readonly Color InkColor = PanelStyle.Title;
+    /// <summary>The price's pill: green while the wallet covers it, grey while it does not, none once the track is full.</summary>
+    public static readonly Color PricePillColor = PanelStyle.Buy;
+    public static readonly Color ShortPillColor = PanelStyle.Mark;
+    public static readonly Color FullPillColor = Color.clear;
+    public static readonly Color PriceColor = PanelStyle.Title;
+    public static readonly Color ShortColor = Color.FromHex(0xFFB0A8);
+    public static readonly Color FullColor = PanelStyle.Maxed;
+    public static readonly Color BallColor = PanelStyle.Mark;
+    public static readonly Color KeyColor = PanelStyle.Mark;
+    public static readonly Color CloseColor = PanelStyle.Close;
     public static readonly Color CaptionColor = new(0.09f, 0.12f, 0.18f, 0.8f);
     public static readonly Color BarFill = Color.FromHex(0xFFC83D);
     public static readonly Color ChargeFill = Color.FromHex(0x5EC8F2);

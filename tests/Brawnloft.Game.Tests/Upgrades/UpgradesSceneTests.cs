@@ -154,4 +154,48 @@ public class UpgradesSceneTests
         var points = gym.In(() => machines.Select(m => m.upgradeGraphics!.GetComponent<EquipamentLevel>()!.indexGymEquipament).ToList());
         Assert.Equal(points.Count, points.Distinct().Count());
     }
+
+    [Fact]
+    public void On_the_hall_panel_a_refusal_shakes_its_price_red_a_purchase_bounces_its_card_and_the_last_level_rings()
+    {
+        using var gym = new Gym(AfterTutorial());
+        gym.Tick(2);
+        var panel = gym.In(() => Objects.FindObjectOfType<UpgradeReception>()!);
+        gym.In(() => gym.Player.PlayerMoney!.LoseMoney(gym.Player.PlayerMoney.currentMoney));
+        gym.WalkTo(HallPad);
+        gym.Seconds(UpgradesBalance.TimeToOpen + 0.2f);
+        Assert.True(panel.uiUpgrade!.activeSelf);
+        var rows = gym.In(() => panel.uiUpgrade.GetComponentsInChildren<Button>().Where(b => b.gameObject.name == UpgradePanelUi.RowName).ToList());
+        var pills = gym.In(() => rows.Select(r => r.gameObject.Children.Single(c => c.name == UpgradePanelUi.PillName).GetComponent<Panel>()!).ToList());
+        var effects = gym.World.Effects;
+
+        // With an empty wallet: the speed track raises its refusal, the queue track none, and both shake red.
+        Assert.Equal(PanelStyle.Mark, pills[0].color);
+        gym.Tap(Key.Digit1);
+        gym.Tap(Key.Digit3);
+        Assert.True(effects.IsShaking(pills[0]) && effects.IsShaking(pills[2]));
+        Assert.Equal(FeedbackLooks.Refused, pills[2].color);
+        Assert.False(effects.IsShaking(pills[1]));
+        Assert.False(effects.IsPulsing(rows[0]));
+        gym.Seconds(1f);
+        Assert.False(effects.IsShaking(pills[0]));
+
+        gym.In(() => gym.Player.PlayerMoney!.AddMoney(100_000));
+        gym.Tick();
+        Assert.Equal(PanelStyle.Buy, pills[0].color);
+        int bursts = effects.BurstsStarted;
+        gym.Tap(Key.Digit1);
+        Assert.True(effects.IsPulsing(rows[0]));
+        Assert.True(effects.BurstsStarted > bursts);
+        Assert.Empty(effects.Rings);
+        // The rest of the speed track: its last level rings from the panel's area, once.
+        for (int i = 1; i < Hall.terms.speedLevels; i++) gym.Tap(Key.Digit1);
+        Assert.Equal(UpgradeUi.FullText, panel.speedText!.text);
+        Assert.Single(effects.Rings);
+        gym.Tap(Key.Digit1);
+        Assert.Single(effects.Rings);
+        Assert.False(effects.IsShaking(pills[0]));
+        Assert.Equal(Hall.terms.speedLevels, gym.In(() => RunTally.Current.upgradesBought));
+        Assert.Equal(0, gym.World.ExceptionCount);
+    }
 }
