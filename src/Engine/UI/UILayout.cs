@@ -12,7 +12,8 @@ namespace Brawnloft.Engine;
 /// Draw order is the hierarchy: a widget draws after its parent widget; siblings, and top-level
 /// widgets, go by <c>order</c> and then by creation. Everything anchored in the world comes before
 /// everything anchored to the screen, so labels over the scene never cover the HUD, and a world
-/// label whose rect runs into a small screen widget (a badge, a counter, a button) is left out.
+/// label whose rect runs into a small screen widget (a badge, a counter, a button) is left out, as
+/// is a world label that <see cref="UIWidget.givesWay"/> where it runs into another world label.
 /// Sizes and offsets are in UI units; <see cref="ScreenState.UiScale"/> pixels make one.
 /// </remarks>
 public static class UILayout
@@ -75,20 +76,65 @@ public static class UILayout
         int worldCount = result.Count;
         foreach (var root in roots)
             if (root.widget.worldAnchor == null) Emit(root, screen, 0, camera, scale, false, result);
-        if (worldCount > 0) KeepOffHud(result, worldCount, world.Screen.Width * (float)world.Screen.Height * KeepClearShare);
+        if (worldCount > 0) worldCount = KeepOffHud(result, worldCount, world.Screen.Width * (float)world.Screen.Height * KeepClearShare);
+        if (worldCount > 1) GiveWay(result, worldCount);
     }
 
-    /// <summary>Drops the world labels (with what hangs under them) that would sit on a small top-level screen widget.</summary>
-    static void KeepOffHud(List<Placed> result, int worldCount, float smallArea)
+    /// <summary>Drops the world labels that give way (with what hangs under them) where they would run into another world label.</summary>
+    static void GiveWay(List<Placed> result, int worldCount)
+    {
+        bool any = false;
+        for (int i = 0; i < worldCount && !any; i++) any = result[i].depth == 0 && result[i].widget.givesWay;
+        if (!any) return;
+        int kept = 0;
+        for (int start = 0; start < worldCount;)
+        {
+            int end = TreeEnd(result, start, worldCount);
+            bool clear = true;
+            if (result[start].widget.givesWay)
+            {
+                var bounds = Bounds(result, start, end);
+                for (int other = 0; other < worldCount && clear;)
+                {
+                    int otherEnd = TreeEnd(result, other, worldCount);
+                    if (other != start && !result[other].widget.givesWay && Overlaps(bounds, Bounds(result, other, otherEnd))) clear = false;
+                    other = otherEnd;
+                }
+            }
+            if (clear)
+                for (int i = start; i < end; i++) result[kept++] = result[i];
+            start = end;
+        }
+        if (kept < worldCount) result.RemoveRange(kept, worldCount - kept);
+    }
+
+    /// <summary>Where the tree of the top-level widget at <paramref name="start"/> ends: the next top-level widget.</summary>
+    static int TreeEnd(List<Placed> result, int start, int count)
+    {
+        int end = start + 1;
+        while (end < count && result[end].depth > 0) end++;
+        return end;
+    }
+
+    static UIRect Bounds(List<Placed> result, int start, int end)
+    {
+        var bounds = result[start].rect;
+        for (int i = start + 1; i < end; i++) bounds = Union(bounds, result[i].rect);
+        return bounds;
+    }
+
+    /// <summary>
+    /// Drops the world labels (with what hangs under them) that would sit on a small top-level
+    /// screen widget; returns how many world widgets are left.
+    /// </summary>
+    static int KeepOffHud(List<Placed> result, int worldCount, float smallArea)
     {
         int kept = 0;
         for (int start = 0; start < worldCount;)
         {
             // A label's parts go or stay with it: the whole tree's bounds decide.
-            int end = start + 1;
-            while (end < worldCount && result[end].depth > 0) end++;
-            var bounds = result[start].rect;
-            for (int i = start + 1; i < end; i++) bounds = Union(bounds, result[i].rect);
+            int end = TreeEnd(result, start, worldCount);
+            var bounds = Bounds(result, start, end);
             bool clear = true;
             for (int j = worldCount; j < result.Count && clear; j++)
             {
@@ -100,6 +146,7 @@ public static class UILayout
             start = end;
         }
         if (kept < worldCount) result.RemoveRange(kept, worldCount - kept);
+        return kept;
     }
 
     static UIRect Union(UIRect a, UIRect b)

@@ -19,4 +19,9 @@ public abstract class UIWidget : GameBehaviour
     public Color color = Color.white;
     /// <summary>Whether clicks stop at this widget instead of falling through to the play area.</summary>
     public bool blocksPointer;
+    /// <summary>
+    /// On a widget hanging in the world: it is left out, with what hangs under it, while it would
+    /// run into another label in the world, for a label whose news the HUD tells too.
+    /// </summary>
+    public bool givesWay;
 }

@@ -252,6 +252,8 @@ public static class PlayerArea
         background.size = PlayerHudLayout.OverheadSize;
         background.color = PlayerHudLayout.OverheadColor;
         background.roundness = PlayerHudLayout.OverheadRoundness;
+        // The badge in the HUD tells the level too: over a machine's money or a client's bar, those win.
+        background.givesWay = true;
 
         var text = Child(obj, "LevelText").AddComponent<Text>();
         text.size = PlayerHudLayout.OverheadSize;

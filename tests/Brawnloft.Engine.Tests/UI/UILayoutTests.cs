@@ -203,6 +203,45 @@ public class UILayoutTests
         Assert.Contains(placed, p => p.widget == sheet);
     }
 
+    [Fact]
+    public void AWorldLabelThatGivesWayIsLeftOutWithItsPartsWhereItRunsIntoAnotherWorldLabelOnly()
+    {
+        using var world = NewWorld(800, 600);
+        Image? overhead = null, part = null, far = null; Text? money = null, other = null;
+        world.Build(() =>
+        {
+            var cam = new GameObject("cam", tag: Camera.MainCameraTag);
+            cam.AddComponent<Camera>();
+            WorldLabel<Image>("overhead", new Vector3(0, 0, 10), out overhead);
+            overhead!.givesWay = true;
+            part = Widget<Image>("its part", overhead.gameObject);
+            // Another that gives way, on top of the first: neither pushes the other out.
+            WorldLabel<Image>("also giving way", new Vector3(0.2f, 0, 10), out far);
+            far!.givesWay = true;
+            WorldLabel<Text>("elsewhere", new Vector3(-3, 0, 10), out other);
+        });
+        var placed = UILayout.Build(world);
+        Assert.Contains(placed, p => p.widget == overhead);
+        Assert.Contains(placed, p => p.widget == part);
+        Assert.Contains(placed, p => p.widget == far);
+
+        // A machine's money label under the player's: the player's goes, the money stays.
+        world.Build(() => WorldLabel<Text>("money", new Vector3(0.3f, 0, 10), out money));
+        placed = UILayout.Build(world);
+        Assert.DoesNotContain(placed, p => p.widget == overhead || p.widget == part);
+        Assert.Contains(placed, p => p.widget == money);
+        Assert.Contains(placed, p => p.widget == other);
+    }
+
+    static void WorldLabel<T>(string name, Vector3 at, out T label) where T : UIWidget, new()
+    {
+        var anchor = new GameObject(name + " anchor");
+        anchor.transform.position = at;
+        label = Widget<T>(name);
+        label.worldAnchor = anchor.transform;
+        label.size = new(80, 30);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
