@@ -210,8 +210,8 @@ public static class TutorialArea
         var text = Child(board, "SignText", Vector3.Zero).AddComponent<Text>();
         text.worldAnchor = board.transform;
         text.worldOffset = new Vector3(0f, 1.35f, 0f);
-        text.size = new Vector2(120f, 30f);
-        text.fontSize = 22f;
+        text.size = new Vector2(TutorialLayout.SignTextWidth, TutorialLayout.SignTextHeight);
+        text.fontSize = TutorialLooks.SignFontSize;
         text.color = TutorialLooks.SignFrameColor;
         text.outline = false;
         text.text = TutorialLooks.SignText;

@@ -44,6 +44,8 @@ public static class TutorialLayout
     public static readonly Vector3 BarrierPostSize = new(0.16f, 1.0f, 0.16f);
     public const float BarrierBandHeight = 0.85f, BarrierBandThickness = 0.08f, BarrierSolidThickness = 0.3f;
     /// <summary>The "opening soon" sign in front of the barrier, and the two boards outside the door.</summary>
+    /// <summary>The sign's text, in UI units: inside the board's face at 1280x720.</summary>
+    public const float SignTextWidth = 90f, SignTextHeight = 24f;
     public static readonly Vector2 BarrierSignAt = new(BuildingLayout.FrontDoor.middle, -27.8f);
     public static readonly Vector2[] DoorBoardsAt = { new(14.3f, -43.3f), new(25.7f, -43.3f) };
     /// <summary>The balloons by the door inside, up for the whole first run.</summary>

@@ -17,6 +17,7 @@ public static class TutorialLooks
     public const string CompleteHint = "去门口迎接更多顾客";
     public const string DoneText = "教程完成！";
     public const string SignText = "即将开业";
+    public const float SignFontSize = 18f;
 
     // ---- widgets ------------------------------------------------------------------------------
 

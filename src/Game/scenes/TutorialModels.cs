@@ -36,10 +36,11 @@ public static class TutorialModels
     /// <summary>A sign board on two legs, its face toward the camera.</summary>
     public static void SignBoard(GameObject parent)
     {
+        // Wide enough for its four characters at the size a player reads from the camera's height.
         foreach (var side in new[] { -1f, 1f })
-            parent.AddPart("Leg", PrimitiveKind.Box, new Vector3(0.08f, 1.1f, 0.08f), new Vector3(side * 0.55f, 0.55f, 0f), TutorialLooks.SignFrameColor);
-        parent.AddPart("Frame", PrimitiveKind.Box, new Vector3(1.4f, 0.75f, 0.08f), new Vector3(0f, 1.35f, 0f), TutorialLooks.SignFrameColor);
-        parent.AddPart("Face", PrimitiveKind.Box, new Vector3(1.26f, 0.61f, 0.1f), new Vector3(0f, 1.35f, -0.01f), TutorialLooks.SignBoardColor,
+            parent.AddPart("Leg", PrimitiveKind.Box, new Vector3(0.08f, 1.1f, 0.08f), new Vector3(side * 1.0f, 0.55f, 0f), TutorialLooks.SignFrameColor);
+        parent.AddPart("Frame", PrimitiveKind.Box, new Vector3(2.5f, 0.95f, 0.08f), new Vector3(0f, 1.35f, 0f), TutorialLooks.SignFrameColor);
+        parent.AddPart("Face", PrimitiveKind.Box, new Vector3(2.36f, 0.81f, 0.1f), new Vector3(0f, 1.35f, -0.01f), TutorialLooks.SignBoardColor,
             castShadow: false);
     }
 
