@@ -36,10 +36,12 @@ public class TutorialPointer : GameBehaviour
             return;
         }
         var at = target!.position;
+        // In UI units, as the edges and the arrow's offset are: pixels over the UI scale.
+        float scale = Screen.uiScale > 0f ? Screen.uiScale : 1f;
         var sp = camera.WorldToScreenPoint(at + worldOffset);
-        float w = Screen.width, h = Screen.height;
+        float w = Screen.width / scale, h = Screen.height / scale;
         bool ahead = sp.Z > camera.nearClipPlane;
-        var p = new Vector2(sp.X, sp.Y);
+        var p = new Vector2(sp.X, sp.Y) / scale;
         if (ahead && p.X >= viewSide && p.X <= w - viewSide && p.Y <= h - viewBottom)
         {
             if (p.Y >= viewTop)
@@ -50,13 +52,13 @@ public class TutorialPointer : GameBehaviour
             }
             // Only the top is in the way: bring the hand down toward the target while that is below the HUD.
             var onTarget = camera.WorldToScreenPoint(at);
-            if (onTarget.Z > camera.nearClipPlane && onTarget.Y >= viewTop)
+            if (onTarget.Z > camera.nearClipPlane && onTarget.Y / scale >= viewTop)
             {
                 float low = 0f, high = 1f;
                 for (int i = 0; i < LowerSteps; i++)
                 {
                     float mid = (low + high) / 2f;
-                    if (camera.WorldToScreenPoint(at + worldOffset * mid).Y >= viewTop) low = mid;
+                    if (camera.WorldToScreenPoint(at + worldOffset * mid).Y / scale >= viewTop) low = mid;
                     else high = mid;
                 }
                 Lower(low);

@@ -42,11 +42,12 @@ public class TutorialPartsTests
     }
 
     /// <summary>A camera at the origin looking north, the arrow and hand for a target.</summary>
-    static (TestWorld w, Transform target, TutorialPointer pointer) Pointer()
+    static (TestWorld w, Transform target, TutorialPointer pointer) Pointer(int scale = 1)
     {
         var w = new TestWorld();
-        w.World.Screen.Width = 1280;
-        w.World.Screen.Height = 720;
+        w.World.Screen.Width = 1280 * scale;
+        w.World.Screen.Height = 720 * scale;
+        w.World.Screen.UiScale = scale;
         new GameObject("Camera", tag: Tags.MainCamera).AddComponent<Camera>();
         var target = new GameObject("Target").transform;
         var arrow = new GameObject("Arrow").AddComponent<Image>();
@@ -58,13 +59,17 @@ public class TutorialPartsTests
     }
 
     [Theory]
-    [InlineData(0f, 10f, false, null)]
-    [InlineData(-40f, 10f, true, SpriteNames.PointLeft)]
-    [InlineData(40f, 10f, true, SpriteNames.PointRight)]
-    [InlineData(0f, -10f, true, SpriteNames.PointDown)]
-    public void The_edge_arrow_stands_in_for_the_hand_while_the_target_is_out_of_view(float x, float z, bool edge, string? sprite)
+    [InlineData(0f, 10f, false, null, 1)]
+    [InlineData(-40f, 10f, true, SpriteNames.PointLeft, 1)]
+    [InlineData(40f, 10f, true, SpriteNames.PointRight, 1)]
+    [InlineData(0f, -10f, true, SpriteNames.PointDown, 1)]
+    // On a big screen the UI is drawn bigger, and the arrow's place is in its units still.
+    [InlineData(0f, 10f, false, null, 2)]
+    [InlineData(40f, 10f, true, SpriteNames.PointRight, 2)]
+    [InlineData(0f, -10f, true, SpriteNames.PointDown, 2)]
+    public void The_edge_arrow_stands_in_for_the_hand_while_the_target_is_out_of_view(float x, float z, bool edge, string? sprite, int scale)
     {
-        var (w, target, pointer) = Pointer();
+        var (w, target, pointer) = Pointer(scale);
         using var _ = w;
         target.position = new Vector3(x, 0f, z);
         w.Tick();
