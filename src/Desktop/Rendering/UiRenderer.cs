@@ -188,10 +188,11 @@ public sealed class UiRenderer
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
                 if (outline)
-                    for (int i = 0; i < 8; i++)
+                    // Four diagonal copies ring the glyphs as well as eight do at these sizes, for half the fill.
+                    for (int i = 0; i < 4; i++)
                     {
-                        float a = i * MathF.PI / 4;
-                        Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, edge);
+                        var d = new Vector2((i & 1) == 0 ? -o : o, (i & 2) == 0 ? -o : o);
+                        Raylib.DrawTextEx(font, line, at + d, size, spacing, edge);
                     }
                 Raylib.DrawTextEx(font, line, at, size, spacing, tint);
             }
