@@ -47,21 +47,16 @@ public static class UpgradesArea
 
     public static UpgradeReception BuildReceptionPanel(GameObject room, UpgradesLayout.ReceptionPanel p)
     {
-        var obj = Area(room, AreaName, p.at, UpgradesLayout.AreaVolume);
-        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
         var terms = p.terms;
         bool queue = terms.queueLevels > 0;
-        var ui = UpgradePanelUi.Panel(obj, ReceptionTitle, queue ? 3 : 2, out var close);
-        var panel = obj.AddComponent<UpgradeReception>();
+        var (panel, ui, close) = RoomPanel<UpgradeReception>(room, p.at, ReceptionTitle, queue ? 3 : 2);
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, ServiceSpeedName, terms.speedLevels + 1, panel.BuySpeed);
         int desks = UpgradesBalance.DeskLevels(p.counter);
         var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreDesksName, desks, panel.BuyCapacity);
-        Feel(obj.transform, speed, more);
+        Feel(panel.transform, speed, more);
+        Furnish(panel, ui, close);
 
         panel.myNumber = p.counter.group;
-        panel._timeToOpen = UpgradesBalance.TimeToOpen;
-        panel.uiUpgrade = ui;
-        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
         (panel.speedButton, panel.speedText, panel.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
         panel.qtdMaxOfSpeed = terms.speedLevels;
         (panel.moreReceptionsButton, panel.capacityText, panel.capacityUiBallsUpgradeParent) = (more.button, more.price, more.balls);
@@ -71,12 +66,11 @@ public static class UpgradesArea
         panel.valueToIncreaseAfterBuy = terms.step;
         panel.timeToDecrease = terms.secondsOff;
         panel.timeToDetroy = UpgradesBalance.PanelRemovalDelay;
-        panel.cameraZoomOut = ZoomOut(obj);
         panel.indexReceptionButton = p.index;
         if (queue)
         {
             var longer = UpgradePanelUi.AddRow(ui, 2, 3, LongerQueueName, terms.queueLevels, panel.BuyQueueCapacity);
-            Feel(obj.transform, longer);
+            Feel(panel.transform, longer);
             (panel.moreQueueButton, panel.queueCapacityPriceText, panel.queueCapacityUiBallsUpgradeParent) = (longer.button, longer.price, longer.balls);
             panel.qtdMaxCapacityQueue = terms.queueLevels;
             panel.queueCapacityPrice = terms.queuePrice;
@@ -85,7 +79,6 @@ public static class UpgradesArea
             panel.qmanager = Objects.FindObjectsOfType<Qmanager>(includeInactive: true).FirstOrDefault(q => q.myNumber == QueueNumbers.Reception);
             panel.queueParentToChange = QueueMarks(room, terms.queueLevels);
         }
-        close.onClick.AddListener(panel.Close);
         return panel;
     }
 
@@ -115,20 +108,15 @@ public static class UpgradesArea
 
     public static UpgradeLockers BuildLockerPanel(GameObject room, UpgradesLayout.LockerPanel p)
     {
-        var obj = Area(room, AreaName, p.at, UpgradesLayout.AreaVolume);
-        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
         var terms = p.terms;
-        var ui = UpgradePanelUi.Panel(obj, LockerTitle, 2, out var close);
-        var panel = obj.AddComponent<UpgradeLockers>();
+        var (panel, ui, close) = RoomPanel<UpgradeLockers>(room, p.at, LockerTitle, 2);
         var speed = UpgradePanelUi.AddRow(ui, 0, 1, ChangeSpeedName, terms.speedLevels + 1, panel.BuySpeed);
         int lockers = UpgradesBalance.LockerLevels(p.row);
         var more = UpgradePanelUi.AddRow(ui, 1, 2, MoreLockersName, lockers, panel.BuyCapacity);
-        Feel(obj.transform, speed, more);
+        Feel(panel.transform, speed, more);
+        Furnish(panel, ui, close);
 
         panel.myNumber = p.row.group;
-        panel._timeToOpen = UpgradesBalance.TimeToOpen;
-        panel.uiUpgrade = ui;
-        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
         (panel.speedButton, panel.speedText, panel.speedUiBallsUpgradeParent) = (speed.button, speed.price, speed.balls);
         panel.qtdMaxOfSpeed = terms.speedLevels;
         (panel.moreLockerButton, panel.capacityText, panel.capacityUiBallsUpgradeParent) = (more.button, more.price, more.balls);
@@ -138,9 +126,7 @@ public static class UpgradesArea
         panel.valueToIncreaseAfterBuy = terms.step;
         panel.timeToDecrease = terms.secondsOff;
         panel.timeToDestroy = UpgradesBalance.PanelRemovalDelay;
-        panel.cameraZoomOut = ZoomOut(obj);
         panel.indexLockerButton = p.index;
-        close.onClick.AddListener(panel.Close);
         return panel;
     }
 
@@ -204,23 +190,16 @@ public static class UpgradesArea
 
     public static UpgradePassive BuildDrinkPanel(GameObject corner)
     {
-        var obj = Area(corner, AreaName, UpgradesLayout.DrinkPanelAt, UpgradesLayout.AreaVolume);
-        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
-        var ui = UpgradePanelUi.Panel(obj, DrinkTitle, 1, out var close);
-        var panel = obj.AddComponent<UpgradePassive>();
+        var (panel, ui, close) = RoomPanel<UpgradePassive>(corner, UpgradesLayout.DrinkPanelAt, DrinkTitle, 1);
         var drink = UpgradePanelUi.AddRow(ui, 0, 1, DrinkIncomeName, UpgradesBalance.DrinkLevels + 1, panel.BuyDrink);
-        Feel(obj.transform, drink);
-        panel._timeToOpen = UpgradesBalance.TimeToOpen;
-        panel.uiUpgrade = ui;
-        panel.timeToOpenSlider = AreaMarks(obj, UpgradeCaption);
+        Feel(panel.transform, drink);
+        Furnish(panel, ui, close);
         panel.drinkText = drink.price;
         panel.uiUpgradeBallsDrink = drink.balls;
         panel.qtdMaxOfDrink = UpgradesBalance.DrinkLevels;
         panel.drinkPrice = UpgradesBalance.DrinkPrice;
         panel.priceToIncreaseAfterBuyDrink = UpgradesBalance.DrinkPriceStep;
         panel.valueToIncreaseAfterBuyDrink = UpgradesBalance.DrinkRaise;
-        panel.cameraZoomOut = ZoomOut(obj);
-        close.onClick.AddListener(panel.Close);
         return panel;
     }
 
@@ -389,23 +368,13 @@ public static class UpgradesArea
         SceneSounds.On(point.CannotBuyOn, SoundNames.Refused);
     }
 
-    static void Fill(UpgradeArea area, HiringLooks looks, GameObject ui, GameObject staff, Button hire, Button speed, Button capacity)
+    static void Fill(StaffHiringPoint point, HiringLooks looks, GameObject ui, GameObject staff, Button hire, Button speed, Button capacity)
     {
-        area._timeToOpen = UpgradesBalance.TimeToOpen;
-        area.timeToOpenSlider = looks.bar;
-        switch (area)
-        {
-            case UpgradeAttendent a:
-                (a.playerLevelNeeded, a.uiText, a.uiUpgrade, a.desactiveUntilLevel, a.arrowUiHolder) = (looks.levelNeeded, looks.level, ui, looks.lit, looks.arrow);
-                (a.attendentPriceText, a.attendentPrice, a.attendentPrefab) = (looks.price, looks.priceAmount, staff);
-                (a.attendentButton, a.speedButton, a.capacityButton) = (hire, speed, capacity);
-                break;
-            case UpgradeCoach c:
-                (c.playerLevelNeeded, c.uiText, c.uiUpgrade, c.desactiveUntilLevel, c.arrowUiHolder) = (looks.levelNeeded, looks.level, ui, looks.lit, looks.arrow);
-                (c.attendentPriceText, c.attendentPrice, c.attendentPrefab) = (looks.price, looks.priceAmount, staff);
-                (c.attendentButton, c.speedButton, c.capacityButton) = (hire, speed, capacity);
-                break;
-        }
+        point._timeToOpen = UpgradesBalance.TimeToOpen;
+        point.timeToOpenSlider = looks.bar;
+        (point.playerLevelNeeded, point.uiText, point.uiUpgrade, point.desactiveUntilLevel, point.arrowUiHolder) = (looks.levelNeeded, looks.level, ui, looks.lit, looks.arrow);
+        (point.attendentPriceText, point.attendentPrice, point.attendentPrefab) = (looks.price, looks.priceAmount, staff);
+        (point.attendentButton, point.speedButton, point.capacityButton) = (hire, speed, capacity);
     }
 
     static NavAgent StaffAgent(GameObject body, float speed)
@@ -438,6 +407,25 @@ public static class UpgradesArea
         return obj;
     }
 
+    /// <summary>An area on the floor with its pad, a hidden panel of <paramref name="rows"/> rows and the component that runs it.</summary>
+    static (T panel, GameObject ui, Button close) RoomPanel<T>(GameObject room, Vector2 at, string title, int rows) where T : ZoomingUpgradeArea, new()
+    {
+        var obj = Area(room, AreaName, at, UpgradesLayout.AreaVolume);
+        Pad(obj, UpgradesLayout.PadColor, UpgradesLayout.PadInnerColor);
+        var ui = UpgradePanelUi.Panel(obj, title, rows, out var close);
+        return (obj.AddComponent<T>(), ui, close);
+    }
+
+    /// <summary>What opens a room's panel and closes it: the wait with its caption and bar, the camera that backs off, the close button.</summary>
+    static void Furnish(ZoomingUpgradeArea panel, GameObject ui, Button close)
+    {
+        panel._timeToOpen = UpgradesBalance.TimeToOpen;
+        panel.uiUpgrade = ui;
+        panel.timeToOpenSlider = AreaMarks(panel.gameObject, UpgradeCaption);
+        panel.cameraZoomOut = ZoomOut(panel.gameObject);
+        close.onClick.AddListener(panel.Close);
+    }
+
     static void Pad(GameObject area, Color outer, Color inner)
     {
         area.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f, 0f), outer, castShadow: false);
@@ -455,7 +443,7 @@ public static class UpgradesArea
     {
         var obj = new GameObject("CameraZoomOut");
         obj.transform.SetParent(area.transform, worldPositionStays: false);
-        obj.AddComponent<CameraZoomOut>().factor = UpgradesBalance.CameraZoomOut;
+        obj.AddComponent<ZoomWhileOpen>().factor = UpgradesBalance.CameraZoomOut;
         obj.SetActive(false);
         return obj;
     }

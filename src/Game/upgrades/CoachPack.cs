@@ -10,7 +10,6 @@ public class CoachPack : GameBehaviour
     /// <summary>On the way it turns back this close to the client, touch or not.</summary>
     const float Reached = 2f;
     const float WalkingAbove = 0.2f;
-    const float GroundRemovalDelay = 0.4f;
 
     public NavAgent? agent;
     public Animator? anim;
@@ -117,78 +116,37 @@ public class CoachPack : GameBehaviour
 
     // ---- upgrades --------------------------------------------------------------------------
 
+    UpgradeTrack SpeedTrack => new(ref speedPrice, valueToIncreaseAfterBuySpeed, ref qtdSpeed, qtdMaxOfSpeed, ref indexUpgradeBallSpeed,
+        speedText, speedUiBallsUpgradeParent, speedButton);
+
+    UpgradeTrack RestTrack => new(ref capacityPrice, valueToIncreaseAfterBuyCapacity, ref qtdCapacity, qtdMaxOfCapacity, ref indexUpgradeBallCapacity,
+        capacityText, capacityUiBallsUpgradeParent, capacityButton);
+
+    // Staff tracks raise no event of their own on a refusal.
     public void BuySpeed()
     {
-        if (UpgradeUi.Money < speedPrice)
-        {
-            if (!UpgradeUi.IsFull(speedText)) UpgradeUi.ShowMoneyOffer();
-            return;
-        }
-        if (qtdSpeed > qtdMaxOfSpeed) return;
-        UpgradeUi.Wallet!.LoseMoney(speedPrice);
-        RunTally.Current.UpgradeBought();
-        SpeedLevel(true);
+        if (SpeedTrack.TryBuy(refused: null)) SpeedLevel(true);
     }
 
     void SpeedLevel(bool bought)
     {
-        UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-        qtdSpeed++;
-        indexUpgradeBallSpeed++;
-        if (qtdSpeed < qtdMaxOfSpeed)
-        {
-            speedPrice += valueToIncreaseAfterBuySpeed;
-            UpgradeUi.ShowPrice(speedText, speedPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(speedText);
-            UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-            UpgradeUi.Disable(speedButton);
-            RemovalCheck();
-        }
+        if (SpeedTrack.Up()) RemovalCheck();
+        // Also on the level that fills the track.
         if (agent != null) agent.speed += speed;
         if (bought) UpgradeUi.Count(SaveKeys.CoachSpeed(indexUpgradeAttendent));
     }
 
     public void BuyCapacity()
     {
-        if (UpgradeUi.Money < capacityPrice)
-        {
-            if (!UpgradeUi.IsFull(capacityText)) UpgradeUi.ShowMoneyOffer();
-            return;
-        }
-        if (qtdCapacity > qtdMaxOfCapacity) return;
-        UpgradeUi.Wallet!.LoseMoney(capacityPrice);
-        RunTally.Current.UpgradeBought();
-        RestLevel(true);
+        if (RestTrack.TryBuy(refused: null)) RestLevel(true);
     }
 
     void RestLevel(bool bought)
     {
-        UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallCapacity);
-        qtdCapacity++;
-        indexUpgradeBallCapacity++;
-        if (qtdCapacity < qtdMaxOfCapacity)
-        {
-            capacityPrice += valueToIncreaseAfterBuyCapacity;
-            UpgradeUi.ShowPrice(capacityText, capacityPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(capacityText);
-            UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallCapacity);
-            UpgradeUi.Disable(capacityButton);
-            RemovalCheck();
-        }
+        if (RestTrack.Up()) RemovalCheck();
         maxQtdofPeopleAttendent--;
         if (bought) UpgradeUi.Count(SaveKeys.CoachCapacity(indexUpgradeAttendent));
     }
 
-    void RemovalCheck()
-    {
-        if (!UpgradeUi.IsFull(speedText) || !UpgradeUi.IsFull(capacityText) || upgradeUIground == null) return;
-        upgradeUIground.SetActive(false);
-        Destroy(upgradeUIground, GroundRemovalDelay);
-    }
+    void RemovalCheck() => UpgradeUi.RemoveGroundWhenFull(speedText, capacityText, upgradeUIground);
 }

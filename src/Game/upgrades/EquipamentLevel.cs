@@ -83,73 +83,34 @@ public class EquipamentLevel : UpgradeArea
 
     protected override void HidePanel() => upgradeuiPanel?.SetActive(false);
 
+    UpgradeTrack SpeedTrack => new(ref speedPrice, valueToIncreaseAfterBuy, ref qtdSpeed, qtdMaxOfSpeed, ref indexUpgradeBallSpeed,
+        speedText, speedUiBallsUpgradeParent, speedButton);
+
+    UpgradeTrack MoneyTrack => new(ref moreMoneyPrice, valueToIncreaseAfterBuy, ref qtdMoreMoney, qtdMaxOfMM, ref indexUpgradeBallMM,
+        moreMoneyText, mmUiBallsUpgradeParent, mmButton);
+
     public void BuySpeed()
     {
-        if (UpgradeUi.Money < speedPrice)
-        {
-            if (!UpgradeUi.IsFull(speedText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdSpeed > qtdMaxOfSpeed) return;
-        UpgradeUi.Wallet!.LoseMoney(speedPrice);
-        RunTally.Current.UpgradeBought();
-        SpeedLevel(true);
+        if (SpeedTrack.TryBuy(CannotBuyOn)) SpeedLevel(true);
     }
 
     void SpeedLevel(bool bought)
     {
-        UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-        qtdSpeed++;
-        indexUpgradeBallSpeed++;
-        if (qtdSpeed < qtdMaxOfSpeed)
-        {
-            speedPrice += valueToIncreaseAfterBuy;
-            UpgradeUi.ShowPrice(speedText, speedPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(speedText);
-            UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-            UpgradeUi.Disable(speedButton);
-            currentLevel++;
-        }
+        if (SpeedTrack.Up()) currentLevel++;
         if (bought) UpgradeUi.Count(SaveKeys.GymSpeed(indexGymEquipament));
+        // Also on the level that fills the track.
         secondsToFinish -= timeToDecrease;
         Log.Info("tempo final " + secondsToFinish.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void BuyMoreMoney()
     {
-        if (UpgradeUi.Money < moreMoneyPrice)
-        {
-            if (!UpgradeUi.IsFull(moreMoneyText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdMoreMoney > qtdMaxOfMM) return;
-        UpgradeUi.Wallet!.LoseMoney(moreMoneyPrice);
-        RunTally.Current.UpgradeBought();
-        MoneyLevel(true);
+        if (MoneyTrack.TryBuy(CannotBuyOn)) MoneyLevel(true);
     }
 
     void MoneyLevel(bool bought)
     {
-        UpgradeUi.ColourBall(mmUiBallsUpgradeParent, indexUpgradeBallMM);
-        qtdMoreMoney++;
-        indexUpgradeBallMM++;
-        if (qtdMoreMoney < qtdMaxOfMM)
-        {
-            moreMoneyPrice += valueToIncreaseAfterBuy;
-            UpgradeUi.ShowPrice(moreMoneyText, moreMoneyPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(moreMoneyText);
-            UpgradeUi.ColourBall(mmUiBallsUpgradeParent, indexUpgradeBallMM);
-            UpgradeUi.Disable(mmButton);
-            currentLevel++;
-        }
+        if (MoneyTrack.Up()) currentLevel++;
         if (bought) UpgradeUi.Count(SaveKeys.GymMoney(indexGymEquipament));
         if (gymEquipmentScript != null) gymEquipmentScript.valueMoneyDroped += moneyToIncreaseAfterBuy;
     }

@@ -5,11 +5,10 @@ namespace Tarvik.Brawnloft;
 /// once, counted in the saved progress and replayed on the next start; with both tracks full the
 /// panel goes.
 /// </summary>
-public class UpgradeLockers : UpgradeArea
+public class UpgradeLockers : ZoomingUpgradeArea
 {
     /// <summary>The lockers with this group number are the ones served.</summary>
     public int myNumber;
-    public GameObject? uiUpgrade;
 
     public Button? speedButton;
     public Text? speedText;
@@ -32,7 +31,6 @@ public class UpgradeLockers : UpgradeArea
     /// <summary>Seconds of changing taken off per speed level.</summary>
     public float timeToDecrease;
     public float timeToDestroy;
-    public GameObject? cameraZoomOut;
     public new SceneEvent OnDestroy = new();
     /// <summary>The panel's number in its save keys.</summary>
     public int indexLockerButton;
@@ -48,19 +46,11 @@ public class UpgradeLockers : UpgradeArea
             LockerLevel(false);
     }
 
-    protected override void ShowPanel()
-    {
-        uiUpgrade?.SetActive(true);
-        cameraZoomOut?.SetActive(true);
-    }
+    UpgradeTrack SpeedTrack => new(ref speedPrice, valueToIncreaseAfterBuy, ref qtdSpeed, qtdMaxOfSpeed, ref indexUpgradeBallSpeed,
+        speedText, speedUiBallsUpgradeParent, speedButton);
 
-    protected override void HidePanel()
-    {
-        uiUpgrade?.SetActive(false);
-        cameraZoomOut?.SetActive(false);
-    }
-
-    public void Close() => HidePanel();
+    UpgradeTrack LockerTrack => new(ref capacityPrice, valueToIncreaseAfterBuy, ref qtdLockers, qtdMaxOfLockers, ref indexUpgradeBallLockers,
+        capacityText, capacityUiBallsUpgradeParent, moreLockerButton);
 
     IEnumerable<Locker> Lockers()
     {
@@ -72,33 +62,13 @@ public class UpgradeLockers : UpgradeArea
 
     public void BuySpeed()
     {
-        if (UpgradeUi.Money < speedPrice)
-        {
-            if (!UpgradeUi.IsFull(speedText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdSpeed > qtdMaxOfSpeed) return;
-        UpgradeUi.Wallet!.LoseMoney(speedPrice);
-        RunTally.Current.UpgradeBought();
-        SpeedLevel(true);
+        if (SpeedTrack.TryBuy(CannotBuyOn)) SpeedLevel(true);
     }
 
     void SpeedLevel(bool bought)
     {
-        UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-        qtdSpeed++;
-        indexUpgradeBallSpeed++;
-        if (qtdSpeed < qtdMaxOfSpeed)
+        if (SpeedTrack.Up())
         {
-            speedPrice += valueToIncreaseAfterBuy;
-            UpgradeUi.ShowPrice(speedText, speedPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(speedText);
-            UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-            UpgradeUi.Disable(speedButton);
             lightFxOnGround.Invoke();
             SelfDestruct();
         }
@@ -109,44 +79,21 @@ public class UpgradeLockers : UpgradeArea
 
     public void BuyCapacity()
     {
-        if (UpgradeUi.Money < capacityPrice)
-        {
-            if (!UpgradeUi.IsFull(capacityText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdLockers > qtdMaxOfLockers) return;
-        Locker? locker = null;
-        foreach (var l in Lockers())
-            if (!l.gameObject.activeSelf) { locker = l; break; }
+        if (!LockerTrack.CanBuy(CannotBuyOn)) return;
         // A group with no locker left to open sells nothing rather than taking the money for nothing.
-        if (locker == null)
-        {
-            Log.Error("no locker to open");
-            return;
-        }
+        var locker = UpgradeUi.FirstClosed(Lockers(), "no locker to open");
+        if (locker == null) return;
         Prefs.SetString(SaveKeys.Locker(locker.indexLocker), SaveKeys.LockerText);
         locker.startBought = true;
         locker.gameObject.SetActive(true);
-        UpgradeUi.Wallet!.LoseMoney(capacityPrice);
-        RunTally.Current.UpgradeBought();
+        LockerTrack.Pay();
         LockerLevel(true);
     }
 
     void LockerLevel(bool bought)
     {
-        qtdLockers++;
-        capacityPrice += valueToIncreaseAfterBuy;
-        UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallLockers);
-        if (qtdLockers < qtdMaxOfLockers) UpgradeUi.ShowPrice(capacityText, capacityPrice);
-        else
-        {
-            UpgradeUi.ShowFull(capacityText);
-            UpgradeUi.Disable(moreLockerButton);
-            SelfDestruct();
-        }
+        if (LockerTrack.UpOneBall()) SelfDestruct();
         if (bought) UpgradeUi.Count(SaveKeys.LockerCapacity(indexLockerButton));
-        indexUpgradeBallLockers++;
     }
 
     /// <summary>With both tracks full the camera comes back and the panel goes after a moment.</summary>

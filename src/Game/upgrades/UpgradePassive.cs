@@ -4,9 +4,8 @@ namespace Tarvik.Brawnloft;
 /// The grocery corner's panel: each drink level makes every grocery machine pay more. Nothing of it
 /// is saved, so its levels start over with every run.
 /// </summary>
-public class UpgradePassive : UpgradeArea
+public class UpgradePassive : ZoomingUpgradeArea
 {
-    public GameObject? uiUpgrade;
     public Text? drinkText;
     /// <summary>The second label that shows the drink price, over the area on the floor.</summary>
     public Text? drinkTextIncome;
@@ -19,7 +18,6 @@ public class UpgradePassive : UpgradeArea
     public int priceToIncreaseAfterBuyDrink;
     /// <summary>How much more every grocery payment is worth per drink level.</summary>
     public int valueToIncreaseAfterBuyDrink;
-    public GameObject? cameraZoomOut;
     // Carry no behaviour.
     public Text? clothesText;
     public Text? foodText;
@@ -35,53 +33,21 @@ public class UpgradePassive : UpgradeArea
         UpgradeUi.ShowPrice(drinkTextIncome, drinkPrice);
     }
 
-    protected override void ShowPanel()
-    {
-        uiUpgrade?.SetActive(true);
-        cameraZoomOut?.SetActive(true);
-    }
-
-    protected override void HidePanel()
-    {
-        uiUpgrade?.SetActive(false);
-        cameraZoomOut?.SetActive(false);
-    }
-
     protected override void PlayerLeft()
     {
         Close();
         base.PlayerLeft();
     }
 
-    public void Close() => HidePanel();
+    // The top comes one purchase later here than on the other panels.
+    UpgradeTrack DrinkTrack => new(ref drinkPrice, priceToIncreaseAfterBuyDrink, ref qtdDrink, qtdMaxOfDrink, ref indexUpgradeBallsChild,
+        drinkText, uiUpgradeBallsDrink, uiUpgradeBallsDrink?.parent?.GetComponentInParent<Button>()) { top = qtdMaxOfDrink + 1 };
 
     public void BuyDrink()
     {
-        if (UpgradeUi.Money < drinkPrice)
-        {
-            if (!UpgradeUi.IsFull(drinkText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdDrink > qtdMaxOfDrink) return;
-        UpgradeUi.Wallet!.LoseMoney(drinkPrice);
-        RunTally.Current.UpgradeBought();
-        UpgradeUi.ColourBall(uiUpgradeBallsDrink, indexUpgradeBallsChild);
-        indexUpgradeBallsChild++;
-        qtdDrink++;
-        // The top comes one purchase later here than on the other panels.
-        if (qtdDrink <= qtdMaxOfDrink)
-        {
-            drinkPrice += priceToIncreaseAfterBuyDrink;
-            UpgradeUi.ShowPrice(drinkText, drinkPrice);
-            UpgradeUi.ShowPrice(drinkTextIncome, drinkPrice);
-        }
-        else
-        {
-            UpgradeUi.ShowFull(drinkText);
-            UpgradeUi.ColourBall(uiUpgradeBallsDrink, indexUpgradeBallsChild);
-            UpgradeUi.Disable(uiUpgradeBallsDrink?.parent?.GetComponentInParent<Button>());
-        }
+        var drink = DrinkTrack;
+        if (!drink.TryBuy(CannotBuyOn)) return;
+        if (!drink.Up()) UpgradeUi.ShowPrice(drinkTextIncome, drinkPrice);
         var grocery = GroceryManager.Instance;
         if (grocery == null) return;
         foreach (var machine in grocery.grosseries)

@@ -5,11 +5,10 @@ namespace Tarvik.Brawnloft;
 /// first reception) a longer reception queue. Each level is paid at once from the wallet, counted
 /// in the saved progress and replayed on the next start. With every track full the panel goes.
 /// </summary>
-public class UpgradeReception : UpgradeArea
+public class UpgradeReception : ZoomingUpgradeArea
 {
     /// <summary>The desks with this group number are the ones served.</summary>
     public int myNumber;
-    public GameObject? uiUpgrade;
 
     public Button? speedButton;
     public Text? speedText;
@@ -52,8 +51,6 @@ public class UpgradeReception : UpgradeArea
     /// <summary>Seconds of service taken off per speed level.</summary>
     public float timeToDecrease;
     public float timeToDetroy;
-    /// <summary>Switched on while the panel is open: the camera backs off.</summary>
-    public GameObject? cameraZoomOut;
     /// <summary>Raised when every track is full and the panel is about to go.</summary>
     public new SceneEvent OnDestroy = new();
     /// <summary>The panel's number in its save keys.</summary>
@@ -74,55 +71,29 @@ public class UpgradeReception : UpgradeArea
             QueueLevel(false);
     }
 
-    protected override void ShowPanel()
-    {
-        uiUpgrade?.SetActive(true);
-        cameraZoomOut?.SetActive(true);
-    }
+    UpgradeTrack SpeedTrack => new(ref speedPrice, valueToIncreaseAfterBuy, ref qtdSpeed, qtdMaxOfSpeed, ref indexUpgradeBallSpeed,
+        speedText, speedUiBallsUpgradeParent, speedButton);
 
-    protected override void HidePanel()
-    {
-        uiUpgrade?.SetActive(false);
-        cameraZoomOut?.SetActive(false);
-    }
+    UpgradeTrack DeskTrack => new(ref capacityPrice, valueToIncreaseAfterBuy, ref qtdReceptions, qtdMaxOfReceptions, ref indexUpgradeBallReceptions,
+        capacityText, capacityUiBallsUpgradeParent, moreReceptionsButton);
 
-    /// <summary>The close button.</summary>
-    public void Close() => HidePanel();
+    UpgradeTrack QueueTrack => new(ref queueCapacityPrice, valueToIncreaseAfterBuyQueue, ref qtdCapacityQueue, qtdMaxCapacityQueue,
+        ref indexUpgradeBallsCapacityQueue, queueCapacityPriceText, queueCapacityUiBallsUpgradeParent, moreQueueButton);
 
     // ---- speed -----------------------------------------------------------------------------
 
     public void BuySpeed()
     {
-        if (UpgradeUi.Money < speedPrice)
-        {
-            if (!UpgradeUi.IsFull(speedText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdSpeed > qtdMaxOfSpeed) return;
-        UpgradeUi.Wallet!.LoseMoney(speedPrice);
-        RunTally.Current.UpgradeBought();
-        SpeedLevel(true);
+        if (SpeedTrack.TryBuy(CannotBuyOn)) SpeedLevel(true);
     }
 
     void SpeedLevel(bool bought)
     {
-        UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-        qtdSpeed++;
-        indexUpgradeBallSpeed++;
-        if (qtdSpeed < qtdMaxOfSpeed)
+        // The top level fills the last ball as well.
+        bool full = SpeedTrack.Up();
+        if (bought) UpgradeUi.Count(SaveKeys.ReceptionSpeed(indexReceptionButton));
+        if (full)
         {
-            speedPrice += valueToIncreaseAfterBuy;
-            UpgradeUi.ShowPrice(speedText, speedPrice);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionSpeed(indexReceptionButton));
-        }
-        else
-        {
-            UpgradeUi.ShowFull(speedText);
-            // The top level fills the last ball as well.
-            UpgradeUi.ColourBall(speedUiBallsUpgradeParent, indexUpgradeBallSpeed);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionSpeed(indexReceptionButton));
-            UpgradeUi.Disable(speedButton);
             lightFxOnGround.Invoke();
             SelfDestruct();
         }
@@ -142,88 +113,39 @@ public class UpgradeReception : UpgradeArea
 
     public void BuyCapacity()
     {
-        if (UpgradeUi.Money < capacityPrice)
-        {
-            if (!UpgradeUi.IsFull(capacityText)) UpgradeUi.ShowMoneyOffer();
-            CannotBuyOn.Invoke();
-            return;
-        }
-        if (qtdReceptions > qtdMaxOfReceptions) return;
-        ReceptionDesk? desk = null;
-        foreach (var d in Desks())
-            if (!d.gameObject.activeSelf) { desk = d; break; }
+        if (!DeskTrack.CanBuy(CannotBuyOn)) return;
         // A group with no desk left to open sells nothing rather than taking the money for nothing.
-        if (desk == null)
-        {
-            Log.Error("no reception to open");
-            return;
-        }
+        var desk = UpgradeUi.FirstClosed(Desks(), "no reception to open");
+        if (desk == null) return;
         Prefs.SetString(SaveKeys.Reception(desk.indexReception), SaveKeys.ReceptionText);
         desk.startBought = true;
         desk.gameObject.SetActive(true);
-        UpgradeUi.Wallet!.LoseMoney(capacityPrice);
-        RunTally.Current.UpgradeBought();
+        DeskTrack.Pay();
         DeskLevel(true);
     }
 
     void DeskLevel(bool bought)
     {
-        qtdReceptions++;
-        capacityPrice += valueToIncreaseAfterBuy;
-        if (qtdReceptions < qtdMaxOfReceptions)
-        {
-            UpgradeUi.ShowPrice(capacityText, capacityPrice);
-            UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallReceptions);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionCapacity(indexReceptionButton));
-        }
-        else
-        {
-            UpgradeUi.ShowFull(capacityText);
-            UpgradeUi.ColourBall(capacityUiBallsUpgradeParent, indexUpgradeBallReceptions);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionCapacity(indexReceptionButton));
-            UpgradeUi.Disable(moreReceptionsButton);
-            SelfDestruct();
-        }
-        indexUpgradeBallReceptions++;
+        bool full = DeskTrack.UpOneBall();
+        if (bought) UpgradeUi.Count(SaveKeys.ReceptionCapacity(indexReceptionButton));
+        if (full) SelfDestruct();
     }
 
     // ---- queue -----------------------------------------------------------------------------
 
+    /// <summary>The queue track raises no event of its own on a refusal.</summary>
     public void BuyQueueCapacity()
     {
-        if (UpgradeUi.Money < queueCapacityPrice)
-        {
-            if (!UpgradeUi.IsFull(queueCapacityPriceText)) UpgradeUi.ShowMoneyOffer();
-            return;
-        }
-        if (qtdCapacityQueue > qtdMaxCapacityQueue) return;
-        UpgradeUi.Wallet!.LoseMoney(queueCapacityPrice);
-        RunTally.Current.UpgradeBought();
-        QueueLevel(true);
+        if (QueueTrack.TryBuy(refused: null)) QueueLevel(true);
     }
 
     void QueueLevel(bool bought)
     {
         if (qmanager != null) qmanager.slots += 2;
-        qtdCapacityQueue++;
-        queueCapacityPrice += valueToIncreaseAfterBuyQueue;
-        if (qtdCapacityQueue < qtdMaxCapacityQueue)
-        {
-            UpgradeUi.ShowPrice(queueCapacityPriceText, queueCapacityPrice);
-            NextQueueGraphic();
-            UpgradeUi.ColourBall(queueCapacityUiBallsUpgradeParent, indexUpgradeBallsCapacityQueue);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionQueue(indexReceptionButton));
-        }
-        else
-        {
-            UpgradeUi.ShowFull(queueCapacityPriceText);
-            UpgradeUi.ColourBall(queueCapacityUiBallsUpgradeParent, indexUpgradeBallsCapacityQueue);
-            if (bought) UpgradeUi.Count(SaveKeys.ReceptionQueue(indexReceptionButton));
-            UpgradeUi.Disable(moreQueueButton);
-            NextQueueGraphic();
-            SelfDestruct();
-        }
-        indexUpgradeBallsCapacityQueue++;
+        bool full = QueueTrack.UpOneBall();
+        NextQueueGraphic();
+        if (bought) UpgradeUi.Count(SaveKeys.ReceptionQueue(indexReceptionButton));
+        if (full) SelfDestruct();
     }
 
     void NextQueueGraphic()

@@ -11,6 +11,9 @@ public static class UpgradeUi
     /// <summary>The label of a track that has nothing more to sell.</summary>
     public const string FullText = "已满级";
 
+    /// <summary>A staff member's hiring point lingers this long once there is nothing left to sell.</summary>
+    public const float GroundRemovalDelay = 0.4f;
+
     /// <summary>A bought level's ball: alpha 254, not 255, is the stored look.</summary>
     public static readonly Color BoughtBall = Color.FromRgba(231, 112, 90, 254);
 
@@ -48,6 +51,26 @@ public static class UpgradeUi
 
     /// <summary>The offer of money for a video, shown when a price is out of reach.</summary>
     public static void ShowMoneyOffer() => PropManager.instance?.AddMoneyPup?.SetActive(true);
+
+    /// <summary>With both of a staff member's tracks full there is nothing left to sell: its hiring point goes.</summary>
+    public static void RemoveGroundWhenFull(Text? speedText, Text? capacityText, GameObject? ground)
+    {
+        if (!IsFull(speedText) || !IsFull(capacityText) || ground == null) return;
+        ground.SetActive(false);
+        Objects.Destroy(ground, GroundRemovalDelay);
+    }
+
+    /// <summary>
+    /// The first station of a group still switched off: the one a capacity level opens. A group
+    /// with none left logs <paramref name="none"/>, and the level is not sold.
+    /// </summary>
+    public static T? FirstClosed<T>(IEnumerable<T> group, string none) where T : GameBehaviour
+    {
+        foreach (var station in group)
+            if (!station.gameObject.activeSelf) return station;
+        Log.Error(none);
+        return null;
+    }
 
     /// <summary>A counter key one higher, an absent key counting as 0.</summary>
     public static void Count(string key) => Prefs.SetInt(key, Prefs.GetInt(key) + 1);
