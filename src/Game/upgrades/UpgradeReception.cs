@@ -89,7 +89,6 @@ public class UpgradeReception : ZoomingUpgradeArea
 
     void SpeedLevel(bool bought)
     {
-        // The top level fills the last ball as well.
         bool full = SpeedTrack.Up();
         if (bought) UpgradeUi.Count(SaveKeys.ReceptionSpeed(indexReceptionButton));
         if (full)
