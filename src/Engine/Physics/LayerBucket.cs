@@ -33,26 +33,18 @@ internal sealed class LayerBucket
         max = new Vector3(float.NegativeInfinity);
     }
 
-    public void Add(int index, Collider c)
+    public void Add(int index, bool isTrigger)
     {
         members.Add(index);
-        AllTriggers &= c.isTrigger;
-        Grow(c);
+        AllTriggers &= isTrigger;
     }
 
-    /// <summary>Forgets the box around the members, which stay; <see cref="Grow"/> makes it again.</summary>
-    public void ClearBounds()
+    /// <summary>The box around the members' shapes of this step.</summary>
+    public void SetBounds(Vector3 min, Vector3 max)
     {
         hashed = false;
-        min = new Vector3(float.PositiveInfinity);
-        max = new Vector3(float.NegativeInfinity);
-    }
-
-    /// <summary>Widens the box around the members to a member's new shape.</summary>
-    public void Grow(Collider c)
-    {
-        min = Vector3.Min(min, c.worldMin);
-        max = Vector3.Max(max, c.worldMax);
+        this.min = min;
+        this.max = max;
     }
 
     /// <summary>Called once every member is in, before the first of about <paramref name="queries"/> queries.</summary>

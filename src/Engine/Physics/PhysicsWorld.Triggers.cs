@@ -31,8 +31,11 @@ public sealed partial class PhysicsWorld
     void RefreshColliders()
     {
         bool stale = membersStale;
-        foreach (var bucket in movingByLayer) bucket?.ClearBounds();
-        for (int i = 0; i < colliders.Count; i++)
+        int count = colliders.Count;
+        if (kinds.Length < count) kinds = new int[Math.Max(count, kinds.Length * 2)];
+        Array.Fill(layerMin, new Vector3(float.PositiveInfinity));
+        Array.Fill(layerMax, new Vector3(float.NegativeInfinity));
+        for (int i = 0; i < count; i++)
         {
             var c = colliders[i];
             bool wasStatic = c.staticSolid;
@@ -43,14 +46,20 @@ public sealed partial class PhysicsWorld
             bool isStatic = !c.isTrigger && !c.moving;
             c.staticSolid = isStatic;
             if (isStatic != wasStatic || (isStatic && (oldMin != c.worldMin || oldMax != c.worldMax))) StaticChanged();
-            if (c.moving != c.movingSeen || c.isTrigger != c.triggerSeen || c.layer != c.layerSeen)
+            int layer = c.layer;
+            if (c.moving != c.movingSeen || c.isTrigger != c.triggerSeen || layer != c.layerSeen)
             {
                 c.movingSeen = c.moving;
                 c.triggerSeen = c.isTrigger;
-                c.layerSeen = c.layer;
+                c.layerSeen = layer;
                 stale = true;
             }
-            if (c.moving && !stale) movingByLayer[c.layer]!.Grow(c);
+            kinds[i] = layer | (c.moving ? MovingKind : 0) | (c.isTrigger ? TriggerKind : 0) | (isStatic ? StaticKind : 0);
+            if (c.moving)
+            {
+                layerMin[layer] = Vector3.Min(layerMin[layer], c.worldMin);
+                layerMax[layer] = Vector3.Max(layerMax[layer], c.worldMax);
+            }
         }
         if (stale) SortMembers();
         for (uint present = movingLayers; present != 0; present &= present - 1)
@@ -63,9 +72,17 @@ public sealed partial class PhysicsWorld
                 queries += staticTriggersByLayer[seeker];
                 if ((leftToThem[seeker] & (1u << layer)) == 0) queries += movingTriggersByLayer[seeker];
             }
-            movingByLayer[layer]!.Seal(movingColliders, queries);
+            var bucket = movingByLayer[layer]!;
+            bucket.SetBounds(layerMin[layer], layerMax[layer]);
+            bucket.Seal(movingColliders, queries);
         }
     }
+
+    // What each collider was this step, by its place in the list, so that sorting them into the
+    // lists below reads a packed array instead of every collider again.
+    const int LayerBits = 31, MovingKind = 32, TriggerKind = 64, StaticKind = 128;
+    int[] kinds = new int[64];
+    readonly Vector3[] layerMin = new Vector3[LayerMatrix.Count], layerMax = new Vector3[LayerMatrix.Count];
 
     // The lists in the colliders' order, as every step before this one would have made them.
     void SortMembers()
@@ -79,20 +96,21 @@ public sealed partial class PhysicsWorld
         Array.Clear(movingTriggersByLayer);
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            int layer = c.layer;
-            if (c.staticSolid) staticLayers |= 1u << layer;
-            if (c.moving)
+            int kind = kinds[i];
+            int layer = kind & LayerBits;
+            bool trigger = (kind & TriggerKind) != 0;
+            if ((kind & StaticKind) != 0) staticLayers |= 1u << layer;
+            if ((kind & MovingKind) != 0)
             {
                 var bucket = movingByLayer[layer] ??= new LayerBucket(BroadPhaseCell);
-                bucket.Add(movingColliders.Count, c);
-                movingColliders.Add(c);
+                bucket.Add(movingColliders.Count, trigger);
+                movingColliders.Add(colliders[i]);
                 movingLayers |= 1u << layer;
             }
-            if (c.isTrigger)
+            if (trigger)
             {
-                triggers.Add(c);
-                if (c.moving) movingTriggersByLayer[layer]++;
+                triggers.Add(colliders[i]);
+                if ((kind & MovingKind) != 0) movingTriggersByLayer[layer]++;
                 else staticTriggersByLayer[layer]++;
                 triggerLayers |= 1u << layer;
             }
