@@ -93,6 +93,16 @@ public static class MathUtil
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    // The vector types measure through one dot-product instruction, slow on some processors and
+    // in the middle of every walker's step; these sums, written out, come to the same bits.
+    public static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
+    public static float LengthSquared(Vector2 v) => v.X * v.X + v.Y * v.Y;
+    public static float Length(Vector2 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y);
+    public static float DistanceSquared(Vector2 a, Vector2 b) => LengthSquared(a - b);
+    public static float Distance(Vector2 a, Vector2 b) => Length(a - b);
+    public static float Length(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y + v.Z * v.Z);
+    public static float Distance(Vector3 a, Vector3 b) => Length(a - b);
+
     /// <summary>Horizontal distance, ignoring height.</summary>
     public static float FlatDistance(Vector3 a, Vector3 b)
     {

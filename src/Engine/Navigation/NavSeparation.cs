@@ -166,7 +166,7 @@ internal sealed class NavSeparation
             ref var b = ref bodies[(int)(uint)touched[i]];
             if (b.push == Vector2.Zero) continue;
             var agent = agents[b.agent];
-            float back = -Vector2.Dot(b.push, b.heading);
+            float back = -MathUtil.Dot(b.push, b.heading);
             if (agent.stoppingDistance <= PointArrival || agent.remaining - agent.stoppingDistance > KeptPaceBeyond)
             {
                 float allowed = agent.currentSpeed * dt * (1f - KeptPace);
@@ -269,7 +269,7 @@ internal sealed class NavSeparation
         if (a.give + b.give <= 0f) return false;
         float touch = a.radius + b.radius + personalSpace - Slack;
         var d = b.position - a.position;
-        return !(d.LengthSquared() >= touch * touch);
+        return !(MathUtil.LengthSquared(d) >= touch * touch);
     }
 
     int bucketMaskSeen;
@@ -282,7 +282,7 @@ internal sealed class NavSeparation
         float apart = a.radius + b.radius + personalSpace;
         float touch = apart - Slack;
         var d = b.position - a.position;
-        float d2 = d.LengthSquared();
+        float d2 = MathUtil.LengthSquared(d);
         if (d2 >= touch * touch) return false;
         float dist = MathF.Sqrt(d2);
         var u = dist > 1e-4f ? d * (1f / dist) : Spread(a.agent, b.agent);
@@ -362,14 +362,14 @@ internal sealed class NavSeparation
         if (!agent.hasPlan || agent.cornerIndex >= agent.cornerCount || agent.currentSpeed < MovingSpeed) return Vector2.Zero;
         var c = agent.corners[agent.cornerIndex];
         var d = new Vector2(c.X, c.Z) - at;
-        float len = d.Length();
+        float len = MathUtil.Length(d);
         return len > 1e-4f ? d / len : Vector2.Zero;
     }
 
     // Toward the side the neighbour is not on; straight ahead, keep right.
     static Vector2 Sidestep(Vector2 heading, Vector2 toOther, float amount)
     {
-        float ahead = Vector2.Dot(heading, toOther);
+        float ahead = MathUtil.Dot(heading, toOther);
         if (ahead < AheadCos) return Vector2.Zero;
         float cross = heading.X * toOther.Y - heading.Y * toOther.X;
         var right = new Vector2(heading.Y, -heading.X);
@@ -386,7 +386,7 @@ internal sealed class NavSeparation
     static void Move(NavAgent agent, NavGrid grid, Vector2 from, Vector2 by, float dt, float sidestepSpeed)
     {
         float most = (agent.currentSpeed + sidestepSpeed) * dt;
-        float len = by.Length();
+        float len = MathUtil.Length(by);
         if (len > most) by *= most / len;
         var to = from + by;
         if (!Walkable(grid, to))
@@ -401,7 +401,7 @@ internal sealed class NavSeparation
         {
             // Pushed round a corner, the next leg could cut through a wall: once off the line far
             // enough to matter, a push that loses sight of the next corner is not taken.
-            float drift = agent.drift + moved.Length();
+            float drift = agent.drift + MathUtil.Length(moved);
             if (drift >= DriftCheck)
             {
                 var c = agent.corners[agent.cornerIndex];
@@ -422,7 +422,7 @@ internal sealed class NavSeparation
     static bool InSight(NavAgent agent, NavGrid grid, Vector2 from, Vector2 corner)
     {
         if (agent.sightGrid == grid.Version && agent.sightCorner == corner
-            && Vector2.DistanceSquared(from, agent.sightFrom) < agent.sightSlack * agent.sightSlack)
+            && MathUtil.DistanceSquared(from, agent.sightFrom) < agent.sightSlack * agent.sightSlack)
             return true;
         if (!grid.LineOfSight(from, corner, out float slack)) return false;
         agent.sightGrid = grid.Version;

@@ -78,7 +78,7 @@ public sealed partial class NavigationSystem
         float remaining;
         if (agent.cornerIndex == agent.cornerCount - 1)
         {
-            lastLeg = Vector2.Distance(p, Flat(agent.corners[agent.cornerIndex]));
+            lastLeg = MathUtil.Distance(p, Flat(agent.corners[agent.cornerIndex]));
             remaining = 0f + lastLeg;
         }
         else remaining = RemainingLength(agent, pos);
@@ -99,7 +99,7 @@ public sealed partial class NavigationSystem
         while (travel > 0 && agent.cornerIndex < agent.cornerCount)
         {
             var corner = Flat(agent.corners[agent.cornerIndex]);
-            float d = lastLeg >= 0f ? lastLeg : Vector2.Distance(p, corner);
+            float d = lastLeg >= 0f ? lastLeg : MathUtil.Distance(p, corner);
             lastLeg = -1f;
             if (d <= travel)
             {
@@ -113,22 +113,22 @@ public sealed partial class NavigationSystem
                 travel = 0;
             }
         }
-        while (agent.cornerIndex < agent.cornerCount && Vector2.DistanceSquared(p, Flat(agent.corners[agent.cornerIndex])) < 1e-8f)
+        while (agent.cornerIndex < agent.cornerCount && MathUtil.DistanceSquared(p, Flat(agent.corners[agent.cornerIndex])) < 1e-8f)
             agent.cornerIndex++;
 
         var moved = p - start;
         agent.velocity = new Vector3(moved.X, 0, moved.Y) / dt;
         if (moved != Vector2.Zero) t.position = new Vector3(p.X, pos.Y, p.Y);
-        agent.remaining = MathF.Max(0f, remaining - moved.Length());
+        agent.remaining = MathF.Max(0f, remaining - MathUtil.Length(moved));
 
-        float movedSquared = moved.LengthSquared();
+        float movedSquared = MathUtil.LengthSquared(moved);
         if (agent.updateRotation && movedSquared > 1e-10f)
         {
             // Walking on the way it faces, as it mostly does, costs no turn at all: a heading off
             // the one it faces by a hundred-thousandth of a radian is the same way.
             var look = agent.lookHeading;
             float across = moved.X * look.Y - moved.Y * look.X;
-            if (Vector2.Dot(moved, look) <= 0f || across * across > SameHeading * movedSquared)
+            if (MathUtil.Dot(moved, look) <= 0f || across * across > SameHeading * movedSquared)
             {
                 var heading = Vector2.Normalize(moved);
                 agent.lookHeading = heading;
@@ -170,7 +170,7 @@ public sealed partial class NavigationSystem
         float reach = agent.radius + PersonalSpace;
         var p = Flat(pos);
         while (agent.cornerIndex < agent.cornerCount - 1
-            && Vector2.DistanceSquared(p, Flat(agent.corners[agent.cornerIndex])) < reach * reach
+            && MathUtil.DistanceSquared(p, Flat(agent.corners[agent.cornerIndex])) < reach * reach
             && grid.LineOfSight(p, Flat(agent.corners[agent.cornerIndex + 1])))
             agent.cornerIndex++;
     }
@@ -182,7 +182,7 @@ public sealed partial class NavigationSystem
         for (int i = agent.cornerIndex; i < agent.cornerCount; i++)
         {
             var c = Flat(agent.corners[i]);
-            sum += Vector2.Distance(p, c);
+            sum += MathUtil.Distance(p, c);
             p = c;
         }
         return sum;

@@ -19,6 +19,6 @@ public class PeopleAnimFeel : GameBehaviour
     public void ConfigureAnim(NavAgent? agent)
     {
         if (peopleAnim == null || agent == null) return;
-        peopleAnim.SetBool(IsWalking, agent.velocity.Length() > WalkingSpeed);
+        peopleAnim.SetBool(IsWalking, MathUtil.Length(agent.velocity) > WalkingSpeed);
     }
 }
