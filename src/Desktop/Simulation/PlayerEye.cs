@@ -21,7 +21,14 @@ public sealed class PlayerEye
 
     public bool CanAfford => money is int m && cheapest is int c && c <= m;
 
-    public void Look(World world)
+    public void Look(World world) => Look(world, moneyBefore: null, stopAtHope: false);
+
+    /// <summary>
+    /// Looks as <see cref="Look(World)"/> does, but stops once it sees something to do: more money
+    /// than <paramref name="moneyBefore"/>, a price the money covers or a note. Most looks find one
+    /// early among the objects; only a look that found none has seen, and counted, everything.
+    /// </summary>
+    public void Look(World world, int? moneyBefore, bool stopAtHope)
     {
         using var scope = world.Enter();
         cheapest = null;
@@ -30,6 +37,7 @@ public sealed class PlayerEye
         if (Number(moneyLabel?.GetComponent<Text>()) is int m) money = m;
         player = world.FindWithTag(Tags.Player)?.transform.position ?? player;
         clients = world.CountWithTag(Tags.People);
+        if (stopAtHope && money is int now && moneyBefore is int was && now > was) return;
 
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -38,10 +46,16 @@ public sealed class PlayerEye
             if (o.name == BotView.PriceTagName)
             {
                 if (o.activeInHierarchy && Number(o.GetComponentInChildren<Text>()) is int price && (cheapest is not int c || price < c))
+                {
                     cheapest = price;
+                    if (stopAtHope && CanAfford) return;
+                }
             }
             else if (o.name == BotView.NoteName && o.activeInHierarchy && HasChild(o, BotView.NoteGraphicName))
+            {
                 notes++;
+                if (stopAtHope) return;
+            }
         }
     }
 

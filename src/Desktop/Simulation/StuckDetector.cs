@@ -23,7 +23,9 @@ public sealed class StuckDetector
     /// <summary>Looks at the game; returns the soft-lock when this look is the one that finds it.</summary>
     public StuckReport? Look(World world, double now)
     {
-        eye.Look(world);
+        // A look that finds hope has no need of the rest of the objects: a soft-lock is told only
+        // from a look that found none, which has seen them all.
+        eye.Look(world, lastMoney, stopAtHope: true);
         bool gained = eye.money is int m && lastMoney is int was && m > was;
         if (eye.money is int seen) lastMoney = seen;
         if (gained || eye.CanAfford || eye.notes > 0)
