@@ -103,6 +103,19 @@ public static class MathUtil
     public static float Length(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y + v.Z * v.Z);
     public static float Distance(Vector3 a, Vector3 b) => Length(a - b);
 
+    /// <summary>
+    /// Whether <c>Distance(a, b) &gt;= distance</c>, to the bit, with no root while the squares
+    /// already tell (a crowd on the street is mostly far from whoever it looks for).
+    /// </summary>
+    public static bool AtLeast(Vector3 a, Vector3 b, float distance)
+    {
+        var d = a - b;
+        float squared = d.X * d.X + d.Y * d.Y + d.Z * d.Z;
+        // The product of two floats is exact in a double; at or past it, the rounded root is too.
+        if ((double)squared >= (double)distance * distance) return true;
+        return MathF.Sqrt(squared) >= distance;
+    }
+
     /// <summary>Horizontal distance, ignoring height.</summary>
     public static float FlatDistance(Vector3 a, Vector3 b)
     {

@@ -91,7 +91,7 @@ public class PeopleBasics : GameBehaviour
     {
         if (!runOnce || !canIFollow || player == null) return;
         // Sight first: it is the cheap test and the one that fails on most of the street.
-        if (MathUtil.Distance(transform.position, player.transform.position) >= visionDistance) return;
+        if (MathUtil.AtLeast(transform.position, player.transform.position, visionDistance)) return;
         var movement = PlayerBehaviour.In(gameObject.World)?.Player_Basics;
         if (movement == null || movement.peoplesFollowing >= movement.maxNumOfpeoplesFollowing) return;
 

@@ -36,4 +36,16 @@ public class MathUtilTests
             Assert.Equal(Vector3.Distance(a, b), MathUtil.Distance(a, b));
         }
     }
+
+    [Fact]
+    public void AtLeastAgreesWithTheRootedDistanceAlsoOnAndBesideItsEdge()
+    {
+        foreach (var (a, b) in Pairs())
+        {
+            float d = Vector3.Distance(a, b);
+            // The distance itself and the floats either side of it, where the root's rounding decides.
+            foreach (float limit in new[] { d, MathF.BitDecrement(d), MathF.BitIncrement(d), d * 0.5f, d * 2f, 0f, -1f })
+                Assert.True((d >= limit) == MathUtil.AtLeast(a, b, limit), $"{a} {b} {limit}");
+        }
+    }
 }
