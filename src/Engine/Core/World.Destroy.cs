@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawnloft.Engine;
 
 public sealed partial class World
@@ -127,19 +129,49 @@ public sealed partial class World
     void Compact()
     {
         deadObjects = deadComponents = 0;
-        objects.RemoveAll(o => o.destroyed);
-        foreach (var list in byTag.Values) list.RemoveAll(o => o.destroyed);
+        SweepDead(objects);
+        foreach (var list in byTag.Values) SweepDead(list);
         listedComponents = 0;
         foreach (var list in byType.Values)
         {
-            list.RemoveAll(c => c.destroyed);
+            SweepDead(list);
             listedComponents += list.Count;
         }
-        fixedUpdaters.RemoveAll(b => b.destroyed);
-        updaters.RemoveAll(b => b.destroyed);
-        lateUpdaters.RemoveAll(b => b.destroyed);
-        pendingStart.RemoveAll(b => b.destroyed);
+        SweepDead(fixedUpdaters);
+        SweepDead(updaters);
+        SweepDead(lateUpdaters);
+        SweepDead(pendingStart);
         Physics.Compact();
         Navigation.Compact();
+    }
+
+    // What RemoveAll of the destroyed would leave, in the same order, without a call through a
+    // delegate and a checked store for each of the many survivors of a large scene.
+    static void SweepDead(List<GameObject> list)
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        int kept = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            var o = all[i];
+            if (o.destroyed) continue;
+            if (kept != i) all[kept] = o;
+            kept++;
+        }
+        if (kept < all.Length) CollectionsMarshal.SetCount(list, kept);
+    }
+
+    static void SweepDead<T>(List<T> list) where T : Component
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        int kept = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            var c = all[i];
+            if (c.destroyed) continue;
+            if (kept != i) all[kept] = c;
+            kept++;
+        }
+        if (kept < all.Length) CollectionsMarshal.SetCount(list, kept);
     }
 }
