@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawnloft.Engine;
 
 public sealed partial class PhysicsWorld
@@ -88,13 +90,19 @@ public sealed partial class PhysicsWorld
     void SortMembers()
     {
         membersStale = false;
-        movingColliders.Clear();
-        triggers.Clear();
         foreach (var bucket in movingByLayer) bucket?.Clear();
         movingLayers = staticLayers = triggerLayers = 0;
         Array.Clear(staticTriggersByLayer);
         Array.Clear(movingTriggersByLayer);
-        for (int i = 0; i < colliders.Count; i++)
+        // Filled through spans: a collider stored in a list of the base type would be checked
+        // against the hierarchy at every add.
+        int count = colliders.Count, moved = 0, looking = 0;
+        CollectionsMarshal.SetCount(movingColliders, count);
+        CollectionsMarshal.SetCount(triggers, count);
+        var all = CollectionsMarshal.AsSpan(colliders);
+        var movers = CollectionsMarshal.AsSpan(movingColliders);
+        var seekers = CollectionsMarshal.AsSpan(triggers);
+        for (int i = 0; i < count; i++)
         {
             int kind = kinds[i];
             int layer = kind & LayerBits;
@@ -103,18 +111,20 @@ public sealed partial class PhysicsWorld
             if ((kind & MovingKind) != 0)
             {
                 var bucket = movingByLayer[layer] ??= new LayerBucket(BroadPhaseCell);
-                bucket.Add(movingColliders.Count, trigger);
-                movingColliders.Add(colliders[i]);
+                bucket.Add(moved, trigger);
+                movers[moved++] = all[i];
                 movingLayers |= 1u << layer;
             }
             if (trigger)
             {
-                triggers.Add(colliders[i]);
+                seekers[looking++] = all[i];
                 if ((kind & MovingKind) != 0) movingTriggersByLayer[layer]++;
                 else staticTriggersByLayer[layer]++;
                 triggerLayers |= 1u << layer;
             }
         }
+        CollectionsMarshal.SetCount(movingColliders, moved);
+        CollectionsMarshal.SetCount(triggers, looking);
         ShareTheLooking();
     }
 
