@@ -72,10 +72,6 @@ public static class ClientsArea
     {
         var obj = new GameObject(name, tag);
         obj.transform.position = center;
-        var box = obj.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.layer = PhysicsLayers.Volumes;
-        box.size = size;
-        return box;
+        return SceneParts.Volume(obj, size, Vector3.Zero);
     }
 }

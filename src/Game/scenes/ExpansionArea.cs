@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -13,7 +14,7 @@ namespace Tarvik.Brawnloft;
 public static class ExpansionArea
 {
     public const string PointPrefix = "RoomPoint ";
-    public const string PriceTagName = "PriceTag", PriceName = "Price";
+    public const string PriceTagName = SceneParts.PriceTagName;
     public const string PointsTextName = "PointsText";
     public const string StatueAreaName = "StatueArea";
 
@@ -91,7 +92,7 @@ public static class ExpansionArea
             ExpansionModels.Tape(tape, alongX, width);
         }
 
-        var (tag, priceText, fill) = PriceTag(obj, ExpansionLayout.PointLabelOffset);
+        var (tag, priceText, fill) = PriceTag(obj, obj.transform, ExpansionLayout.PointLabelOffset);
         var ready = Child(tag, "Ready", Vector3.Zero);
         fill.transform.SetParent(ready.transform, worldPositionStays: false);
         float inset = ExpansionLayout.PointReadyInset * 2f;
@@ -205,10 +206,7 @@ public static class ExpansionArea
     {
         var site = Child(root, "Statue", Flat(ExpansionLayout.StatueAt));
         var stages = ExpansionModels.StatueStages(site);
-        var solid = stages[0].AddComponent<BoxCollider>();
-        solid.layer = PhysicsLayers.Scenery;
-        solid.size = ExpansionLayout.StatueSolid;
-        solid.center = new Vector3(0f, ExpansionLayout.StatueSolid.Y / 2f, 0f);
+        Solid(stages[0], ExpansionLayout.StatueSolid);
         foreach (var stage in stages) Grow(stage);
         var outline = ExpansionModels.StatueOutline(site);
 
@@ -216,7 +214,7 @@ public static class ExpansionArea
         Volume(areaObj, ExpansionLayout.StatueAreaVolume);
         ExpansionModels.Pad(areaObj, "Pad", new Vector2(ExpansionLayout.StatueAreaVolume.X, ExpansionLayout.StatueAreaVolume.Z),
             ExpansionLayout.PointPadHeight, ExpansionLooks.AreaColor);
-        var (_, price, fill) = PriceTag(areaObj, ExpansionLayout.StatueAreaLabelOffset);
+        var (_, price, fill) = PriceTag(areaObj, areaObj.transform, ExpansionLayout.StatueAreaLabelOffset);
         fill.minValue = 0f;
         fill.maxValue = 1f;
 
@@ -387,15 +385,6 @@ public static class ExpansionArea
 
     // ---- parts -------------------------------------------------------------------------------------
 
-    static Vector3 Flat(Vector2 at) => new(at.X, 0f, at.Y);
-
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        obj.transform.localPosition = localPosition;
-        return obj;
-    }
 
     static GrowIn Grow(GameObject obj)
     {
@@ -405,44 +394,5 @@ public static class ExpansionArea
         grow.maxDelay = ExpansionLooks.GrowMaxDelay;
         grow.overshoot = ExpansionLooks.GrowOvershoot;
         return grow;
-    }
-
-    static void Volume(GameObject obj, Vector3 size)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.layer = PhysicsLayers.Volumes;
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-    }
-
-    static void Solid(GameObject obj, Vector3 size)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.layer = PhysicsLayers.Scenery;
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-    }
-
-    /// <summary>A price over a point, with a fill under it that shows how much is paid.</summary>
-    static (GameObject tag, Text price, Slider fill) PriceTag(GameObject owner, Vector3 offset)
-    {
-        var obj = Child(owner, PriceTagName, Vector3.Zero);
-        var panel = obj.AddComponent<Panel>();
-        panel.worldAnchor = owner.transform;
-        panel.worldOffset = offset;
-        panel.size = StationLooks.PriceLabelSize;
-        panel.color = StationLooks.PriceLabelColor;
-        panel.roundness = 0.5f;
-        var text = Child(obj, PriceName, Vector3.Zero).AddComponent<Text>();
-        text.size = StationLooks.PriceLabelSize;
-        text.fontSize = StationLooks.PriceFontSize;
-        var fill = Child(obj, "Paid", Vector3.Zero).AddComponent<Slider>();
-        fill.anchor = new Vector2(0.5f, 1f);
-        fill.pivot = new Vector2(0.5f, 0f);
-        fill.offset = new Vector2(0f, 4f);
-        fill.size = StationLooks.PriceFillSize;
-        fill.fillColor = StationLooks.PriceFillColor;
-        return (obj, text, fill);
     }
 }

@@ -1,4 +1,5 @@
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -60,10 +61,7 @@ public static class GymBuilding
         obj.transform.SetParent(parent, false);
         obj.transform.localPosition = at;
         foreach (var part in parts) AddShape(obj, part.kind, part.size, part.at, part.color, part.shadow);
-        var solid = obj.AddComponent<BoxCollider>();
-        solid.layer = PhysicsLayers.Scenery;
-        solid.size = collider;
-        solid.center = new Vector3(0, collider.Y / 2, 0);
+        Solid(obj, collider);
     }
 
     // ---- the building --------------------------------------------------------------------
@@ -171,11 +169,7 @@ public static class GymBuilding
             float band = BuildingLayout.WallShadowWidth * 2 + t, bandH = BuildingLayout.WallShadowThickness;
             var bandSize = wall.alongX ? new Vector3(len, bandH, band) : new Vector3(band, bandH, len);
             AddShape(obj, PrimitiveKind.Box, bandSize, new Vector3(0, BuildingLayout.WallShadowTop - bandH / 2, 0), BuildingLayout.WallShadowColor, false);
-            var solid = obj.AddComponent<BoxCollider>();
-            solid.layer = PhysicsLayers.Scenery;
-            float ch = BuildingLayout.WallColliderHeight;
-            solid.size = new Vector3(size.X, ch, size.Z);
-            solid.center = new Vector3(0, ch / 2, 0);
+            Solid(obj, new Vector3(size.X, BuildingLayout.WallColliderHeight, size.Z));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -262,12 +263,5 @@ public static class PlayerArea
         var ui = obj.AddComponent<OverheadLevelUI>();
         ui.currentLevelText = text;
         player.playerLevel!.currentLevelUI = ui;
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        return obj;
     }
 }

@@ -1,4 +1,5 @@
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -101,17 +102,7 @@ public static class PropsArea
     static Text BuildTips(PropManager props)
     {
         var obj = new GameObject(PropsLayout.TipsName);
-        var panel = obj.AddComponent<Panel>();
-        panel.anchor = PropsLayout.TipsAnchor;
-        panel.pivot = PropsLayout.TipsPivot;
-        panel.offset = PropsLayout.TipsOffset;
-        panel.size = PropsLayout.TipsSize;
-        panel.color = PanelStyle.Card;
-        panel.roundness = 0.5f;
-        panel.order = PropsLayout.TipsOrder;
-        var text = Child(obj, "Text").AddComponent<Text>();
-        text.size = PropsLayout.TipsSize;
-        text.fontSize = PropsLayout.TipsFontSize;
+        var text = CardLine(obj, PropsLayout.TipsAnchor, PropsLayout.TipsPivot, PropsLayout.TipsOffset, PropsLayout.TipsSize, PropsLayout.TipsOrder);
         obj.SetActive(false);
         props.Tips = obj;
         return text;
@@ -194,17 +185,7 @@ public static class PropsArea
 
         // Afterwards a word on the notes, which the cleared clients leave behind at their machines.
         var after = new GameObject(PropsLayout.MoneyHandName);
-        var strip = after.AddComponent<Panel>();
-        strip.anchor = PropsLayout.GuideAnchor;
-        strip.pivot = PropsLayout.GuidePivot;
-        strip.offset = PropsLayout.GuideOffset;
-        strip.size = PropsLayout.MoneyHandSize;
-        strip.color = PanelStyle.Card;
-        strip.roundness = 0.5f;
-        strip.order = PropsLayout.GuideOrder;
-        var text = Child(after, "Text").AddComponent<Text>();
-        text.size = PropsLayout.MoneyHandSize;
-        text.fontSize = PropsLayout.TipsFontSize;
+        var text = CardLine(after, PropsLayout.GuideAnchor, PropsLayout.GuidePivot, PropsLayout.GuideOffset, PropsLayout.MoneyHandSize, PropsLayout.GuideOrder);
         text.text = PropsLayout.MoneyHandText;
         after.AddComponent<HintTimeout>().seconds = PropsLayout.MoneyHandSeconds;
         after.SetActive(false);
@@ -310,6 +291,23 @@ public static class PropsArea
         return button;
     }
 
+    /// <summary>A rounded card strip on <paramref name="obj"/> with a line of text in the tips' size.</summary>
+    static Text CardLine(GameObject obj, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, int order)
+    {
+        var panel = obj.AddComponent<Panel>();
+        panel.anchor = anchor;
+        panel.pivot = pivot;
+        panel.offset = offset;
+        panel.size = size;
+        panel.color = PanelStyle.Card;
+        panel.roundness = 0.5f;
+        panel.order = order;
+        var text = Child(obj, "Text").AddComponent<Text>();
+        text.size = size;
+        text.fontSize = PropsLayout.TipsFontSize;
+        return text;
+    }
+
     static void Keys(GameObject card, Button yes, Button no)
     {
         var keys = card.AddComponent<UpgradeKeys>();
@@ -317,12 +315,5 @@ public static class PropsArea
         keys.keys.Add(PropsLayout.YesKey);
         keys.buttons.Add(no);
         keys.keys.Add(PropsLayout.NoKey);
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        return obj;
     }
 }

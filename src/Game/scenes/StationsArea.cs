@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -79,7 +80,7 @@ public static class StationsArea
     {
         int index = counter.firstIndex + i;
         var obj = Child(parent, "Desk " + index.ToString(CultureInfo.InvariantCulture), new Vector3(counter.deskX[i], 0f, counter.meetZ));
-        Volume(obj, StationsLayout.DeskVolumeSize, new Vector3(0f, StationsLayout.DeskVolumeSize.Y / 2f, 0f));
+        Volume(obj, StationsLayout.DeskVolumeSize);
 
         var bought = Child(obj, BoughtLook, StationsLayout.DeskModelOffset);
         StationModels.Desk(bought);
@@ -129,7 +130,7 @@ public static class StationsArea
     {
         int index = row.firstIndex + i;
         var obj = Child(parent, "Locker " + index.ToString(CultureInfo.InvariantCulture), new Vector3(row.lockerX[i], 0f, row.changeZ));
-        Volume(obj, StationsLayout.LockerVolumeSize, new Vector3(0f, StationsLayout.LockerVolumeSize.Y / 2f, 0f));
+        Volume(obj, StationsLayout.LockerVolumeSize);
         var open = Child(obj, "InUse", StationsLayout.LockerModelOffset);
         StationModels.LockerInUse(open);
         var bar = Bar(obj, "ChangeBar", obj.transform, StationsLayout.LockerBarOffset);
@@ -181,7 +182,7 @@ public static class StationsArea
         ghost.transform.localRotation = turn;
         StationModels.Machine(ghost, spot.kind);
         StationModels.Ghost(ghost);
-        var (price, fill) = PriceTag(forSale, obj.transform, StationsLayout.PriceLabelOffset);
+        var (_, price, fill) = PriceTag(forSale, obj.transform, StationsLayout.PriceLabelOffset);
 
         var upgrade = Child(obj, "UpgradePoint", StationsLayout.UpgradePointOffset);
         StationModels.UpgradePoint(upgrade);
@@ -259,12 +260,9 @@ public static class StationsArea
         StationModels.VendingMachine(gate, i);
         StationModels.Ghost(gate);
         var zoneObj = Child(gate, "BuyingZone", StationsLayout.BuyingZoneCenter - StationsLayout.VendingModelOffset);
-        var zoneBox = zoneObj.AddComponent<BoxCollider>();
-        zoneBox.isTrigger = true;
-        zoneBox.layer = PhysicsLayers.Volumes;
-        zoneBox.size = StationsLayout.BuyingZoneSize;
+        Volume(zoneObj, StationsLayout.BuyingZoneSize, Vector3.Zero);
         zoneObj.AddComponent<GroceryTriggerAUX>();
-        var (price, _) = PriceTag(forSale, obj.transform, StationsLayout.GroceryLabelOffset, withFill: false);
+        var (_, price) = PriceLabel(forSale, obj.transform, StationsLayout.GroceryLabelOffset);
 
         var machine = obj.AddComponent<GroceryMachine>();
         machine.indexGrocery = index;
@@ -296,37 +294,11 @@ public static class StationsArea
 
     // ---- parts -------------------------------------------------------------------------------
 
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        obj.transform.localPosition = localPosition;
-        return obj;
-    }
-
-    static BoxCollider Volume(GameObject obj, Vector3 size, Vector3 center)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.layer = PhysicsLayers.Volumes;
-        box.size = size;
-        box.center = center;
-        return box;
-    }
-
-    static void Solid(GameObject obj, Vector3 size)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.layer = PhysicsLayers.Scenery;
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-    }
-
     static Waypoint Waypoint(GameObject parent, string name, Vector3 at, Quaternion turn)
     {
         var obj = Child(parent, name, at);
         obj.transform.localRotation = turn;
-        Volume(obj, StationsLayout.WaypointSize, new Vector3(0f, StationsLayout.WaypointSize.Y / 2f, 0f));
+        Volume(obj, StationsLayout.WaypointSize);
         return obj.AddComponent<Waypoint>();
     }
 
@@ -340,34 +312,6 @@ public static class StationsArea
         bar.size = StationLooks.ProgressBarSize;
         bar.fillColor = StationLooks.ProgressFill;
         return bar;
-    }
-
-    /// <summary>The price over a station for sale, with a fill under it that shows how much is paid.</summary>
-    static (Text price, Slider? fill) PriceTag(GameObject look, Transform anchor, Vector3 offset, bool withFill = true)
-    {
-        var obj = Child(look, "PriceTag", Vector3.Zero);
-        var panel = obj.AddComponent<Panel>();
-        panel.worldAnchor = anchor;
-        panel.worldOffset = offset;
-        panel.size = StationLooks.PriceLabelSize;
-        panel.color = StationLooks.PriceLabelColor;
-        panel.roundness = 0.5f;
-        var textObj = Child(obj, "Price", Vector3.Zero);
-        var text = textObj.AddComponent<Text>();
-        text.size = StationLooks.PriceLabelSize;
-        text.fontSize = StationLooks.PriceFontSize;
-        Slider? fill = null;
-        if (withFill)
-        {
-            var fillObj = Child(obj, "Paid", Vector3.Zero);
-            fill = fillObj.AddComponent<Slider>();
-            fill.anchor = new Vector2(0.5f, 1f);
-            fill.pivot = new Vector2(0.5f, 0f);
-            fill.offset = new Vector2(0f, 4f);
-            fill.size = StationLooks.PriceFillSize;
-            fill.fillColor = StationLooks.PriceFillColor;
-        }
-        return (text, fill);
     }
 
     /// <summary>The amount lying on a machine, over its pile; hidden while nobody works out there.</summary>

@@ -1,4 +1,5 @@
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -272,11 +273,7 @@ public static class TutorialArea
         HintLine(ui, hint);
         if (volume is Vector3 v)
         {
-            var box = obj.AddComponent<BoxCollider>();
-            box.layer = PhysicsLayers.Volumes;
-            box.isTrigger = true;
-            box.size = v;
-            box.center = new Vector3(0f, v.Y / 2f, 0f);
+            Volume(obj, v);
             float inset = TutorialLayout.SpotMarkInset;
             TutorialModels.SpotMark(ui, new Vector2(v.X - inset, v.Z - inset));
             HandAndArrow(ui, obj.transform, TutorialLayout.HandOffset);
@@ -320,32 +317,25 @@ public static class TutorialArea
 
     // ---- widgets ---------------------------------------------------------------------------------
 
-    static GameObject HintLine(GameObject parent, string hint, string name = HintName, Color? color = null)
+    static GameObject HintLine(GameObject parent, string hint, string name = HintName, Color? color = null) =>
+        Strip(parent, name, TutorialLayout.HintSize, TutorialLayout.HintOffset, TutorialLooks.HintFontSize, TutorialLooks.HintTextColor, hint, color)
+            .gameObject.parent!;
+
+    static Text Count(GameObject parent, string value) =>
+        Strip(parent, CountName, TutorialLayout.CountSize, TutorialLayout.CountOffset, TutorialLooks.CountFontSize, TutorialLooks.CountColor, value);
+
+    /// <summary>A strip in the hint line's row with one line of text on it; <paramref name="color"/> tints the strip.</summary>
+    static Text Strip(GameObject parent, string name, Vector2 size, Vector2 offset, float fontSize, Color textColor, string value, Color? color = null)
     {
         var obj = Child(parent, name, Vector3.Zero);
-        var panel = PanelStyle.AddStrip(obj, TutorialLayout.HintSize, color);
+        var panel = PanelStyle.AddStrip(obj, size, color);
         panel.anchor = TutorialLayout.HintAnchor;
         panel.pivot = TutorialLayout.HintPivot;
-        panel.offset = TutorialLayout.HintOffset;
+        panel.offset = offset;
         var text = Child(obj, "Text", Vector3.Zero).AddComponent<Text>();
-        text.size = TutorialLayout.HintSize;
-        text.fontSize = TutorialLooks.HintFontSize;
-        text.color = TutorialLooks.HintTextColor;
-        text.text = hint;
-        return obj;
-    }
-
-    static Text Count(GameObject parent, string value)
-    {
-        var obj = Child(parent, CountName, Vector3.Zero);
-        var panel = PanelStyle.AddStrip(obj, TutorialLayout.CountSize);
-        panel.anchor = TutorialLayout.HintAnchor;
-        panel.pivot = TutorialLayout.HintPivot;
-        panel.offset = TutorialLayout.CountOffset;
-        var text = Child(obj, "Text", Vector3.Zero).AddComponent<Text>();
-        text.size = TutorialLayout.CountSize;
-        text.fontSize = TutorialLooks.CountFontSize;
-        text.color = TutorialLooks.CountColor;
+        text.size = size;
+        text.fontSize = fontSize;
+        text.color = textColor;
         text.text = value;
         return text;
     }
@@ -400,21 +390,4 @@ public static class TutorialArea
         };
     }
 
-    static Vector3 Flat(Vector2 at) => new(at.X, 0f, at.Y);
-
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        obj.transform.localPosition = localPosition;
-        return obj;
-    }
-
-    static void Solid(GameObject obj, Vector3 size)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.layer = PhysicsLayers.Scenery;
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-    }
 }

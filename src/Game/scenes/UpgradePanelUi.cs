@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -182,12 +183,5 @@ public static class UpgradePanelUi
         bar.size = size;
         bar.fillColor = fill;
         return bar;
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
-        return obj;
     }
 }

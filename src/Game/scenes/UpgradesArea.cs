@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -138,11 +139,7 @@ public static class UpgradesArea
         var point = machine.upgradeGraphics;
         var level = point?.GetComponent<EquipamentLevel>();
         if (point == null || level == null) return null;
-        var box = point.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.layer = PhysicsLayers.Volumes;
-        box.size = UpgradesLayout.MachinePointVolume;
-        box.center = new Vector3(0f, UpgradesLayout.MachinePointVolume.Y / 2f, 0f);
+        Volume(point, UpgradesLayout.MachinePointVolume);
 
         var ui = UpgradePanelUi.Panel(point, MachineTitle, 2, out var close);
         // A machine's panel has no close button: stepping off closes it.
@@ -396,14 +393,8 @@ public static class UpgradesArea
 
     static GameObject Area(GameObject room, string name, Vector2 at, Vector3 volume)
     {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(room.transform, worldPositionStays: false);
-        obj.transform.localPosition = new Vector3(at.X, 0f, at.Y);
-        var box = obj.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.layer = PhysicsLayers.Volumes;
-        box.size = volume;
-        box.center = new Vector3(0f, volume.Y / 2f, 0f);
+        var obj = Child(room, name, Flat(at));
+        Volume(obj, volume);
         return obj;
     }
 
