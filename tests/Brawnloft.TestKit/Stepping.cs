@@ -27,4 +27,26 @@ public static class Stepping
 
     public static void StepSeconds(this World world, float seconds, float dt = Frame, Action<InputState>? input = null) =>
         world.Step(FramesIn(seconds, dt), dt, input);
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/>, asked inside the world before each frame, holds;
+    /// the game seconds that took. Fails once more than <paramref name="maxSeconds"/> went by.
+    /// </summary>
+    public static float StepUntil(this World world, Func<bool> done, float maxSeconds, float dt = Frame, Action<InputState>? input = null)
+    {
+        int frames = 0;
+        while (!Holds(world, done))
+        {
+            if (frames * dt > maxSeconds) throw new TimeoutException($"Not done after {maxSeconds} s.");
+            world.Step(1, dt, input);
+            frames++;
+        }
+        return frames * dt;
+    }
+
+    static bool Holds(World world, Func<bool> done)
+    {
+        using var _ = world.Enter();
+        return done();
+    }
 }

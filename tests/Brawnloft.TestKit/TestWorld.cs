@@ -40,6 +40,9 @@ public class TestWorld : IDisposable
 
     public void Seconds(float seconds, Action<InputState>? input = null) => World.StepSeconds(seconds, Frame, input);
 
+    /// <inheritdoc cref="Stepping.StepUntil"/>
+    public float Until(Func<bool> done, float maxSeconds, Action<InputState>? input = null) => World.StepUntil(done, maxSeconds, Frame, input);
+
     public T In<T>(Func<T> f)
     {
         using var _ = World.Enter();

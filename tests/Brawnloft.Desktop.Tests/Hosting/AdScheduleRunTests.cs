@@ -7,14 +7,7 @@ namespace Brawnloft.Desktop.Tests.Hosting;
 /// <summary>Long bot games without a window: the props they earn and the ads the game asks for and sees.</summary>
 public class AdScheduleRunTests
 {
-    static JsonElement Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(["--headless", "--fresh", "--autoplay", "--log", "-", .. args], stdout, stderr);
-        Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
-        return JsonDocument.Parse(stdout.ToString().Trim()).RootElement.Clone();
-    }
+    static JsonElement Run(params string[] args) => HeadlessRunTests.RunHeadless(["--fresh", "--autoplay", "--log", "-", .. args]);
 
     static (int requests, int shows) Ads(JsonElement report, AdKind kind)
     {

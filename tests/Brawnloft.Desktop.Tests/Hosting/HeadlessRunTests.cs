@@ -5,7 +5,7 @@ namespace Brawnloft.Desktop.Tests.Hosting;
 /// <summary>Whole headless runs of the real game, in-process, as the command line starts them.</summary>
 public class HeadlessRunTests
 {
-    static JsonElement RunHeadless(params string[] args)
+    internal static JsonElement RunHeadless(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -15,6 +15,16 @@ public class HeadlessRunTests
         // The report is the only thing on stdout.
         var line = Assert.Single(lines);
         return JsonDocument.Parse(line).RootElement.Clone();
+    }
+
+    /// <summary>The report without the figures of the machine's clock, which differ from run to run.</summary>
+    static string Game(JsonElement r)
+    {
+        var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
+        copy.Remove("wallSeconds");
+        copy.Remove("speedup");
+        copy.Remove("usPerFrame");
+        return JsonSerializer.Serialize(copy);
     }
 
     [Fact]
@@ -65,14 +75,6 @@ public class HeadlessRunTests
     public void TheSameSeedAndWalkReplayExactly()
     {
         string[] args = ["--seconds", "20", "--seed", "5", "--walk", "20,-48 0,-50", "--fresh", "--log", "-"];
-        static string Game(JsonElement r)
-        {
-            var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
-            copy.Remove("wallSeconds");
-            copy.Remove("speedup");
-            copy.Remove("usPerFrame");
-            return JsonSerializer.Serialize(copy);
-        }
 
         Assert.Equal(Game(RunHeadless(args)), Game(RunHeadless(args)));
     }
@@ -124,15 +126,6 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("tutorialDoneAt").GetDouble() < 150);
         foreach (var key in new[] { "working", "lazy", "notesOnFloor", "roomsBought", "roomsOpen" })
             Assert.True(report.TryGetProperty(key, out _), key);
-
-        static string Game(JsonElement r)
-        {
-            var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(r.GetRawText())!;
-            copy.Remove("wallSeconds");
-            copy.Remove("speedup");
-            copy.Remove("usPerFrame");
-            return JsonSerializer.Serialize(copy);
-        }
         Assert.Equal(Game(report), Game(RunHeadless(args)));
     }
 

@@ -10,8 +10,6 @@ namespace Brawnloft.Game.Tests.Ads;
 /// </summary>
 sealed class PropsGym : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     public readonly TestWorld W;
     public readonly MemoryPrefsStore Store;
     public readonly FakeActivity Activity = new();
@@ -45,18 +43,9 @@ sealed class PropsGym : IDisposable
 
     public void Tick(int frames = 1) => W.Tick(frames);
 
-    public void Seconds(float s) => Tick((int)MathF.Round(s / Frame));
+    public void Seconds(float s) => W.Seconds(s);
 
-    public float Until(Func<bool> done, float seconds)
-    {
-        int frames = 0;
-        while (!done())
-        {
-            if (frames++ * Frame > seconds) throw new Xunit.Sdk.XunitException($"Not done after {seconds} s.");
-            Tick();
-        }
-        return frames * Frame;
-    }
+    public float Until(Func<bool> done, float seconds) => W.Until(done, seconds);
 
     /// <summary>How many requests of a type the game sent the SDK.</summary>
     public int Asked(int type) => Activity.Requests.Count(r => r.type == type);

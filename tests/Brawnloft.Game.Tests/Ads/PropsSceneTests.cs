@@ -111,7 +111,7 @@ public class PropsSceneTests
         float Walked(float seconds)
         {
             var from = gym.Player.transform.position;
-            for (int f = 0; f < (int)MathF.Round(seconds / Frame); f++)
+            for (int f = 0; f < Stepping.FramesIn(seconds); f++)
             {
                 // South, out through the front door, where nothing stands in the way.
                 joystick.JoystickVec = new Vector2(0f, -1f);

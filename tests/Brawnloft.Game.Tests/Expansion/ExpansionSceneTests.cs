@@ -24,18 +24,9 @@ public class ExpansionSceneTests
 
         public void Stand(GameObject on) => Player.transform.position = on.transform.position;
 
-        public void Seconds(float s) => F.Tick((int)MathF.Round(s * 60f));
+        public void Seconds(float s) => F.Seconds(s);
 
-        public float Until(Func<bool> done, float seconds)
-        {
-            int frames = 0;
-            while (!done())
-            {
-                if (frames++ > seconds * 60f) throw new Xunit.Sdk.XunitException($"Not done after {seconds} s.");
-                F.Tick();
-            }
-            return frames / 60f;
-        }
+        public float Until(Func<bool> done, float seconds) => F.Until(done, seconds);
 
         public static BuyRooms? Point(string roomId) =>
             GameObject.Find(ExpansionArea.PointPrefix + roomId)?.GetComponent<BuyRooms>();

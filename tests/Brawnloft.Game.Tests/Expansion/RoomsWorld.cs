@@ -10,7 +10,6 @@ namespace Brawnloft.Game.Tests.Expansion;
 /// </summary>
 sealed class RoomsWorld : IDisposable
 {
-    public const float Frame = 1f / 60f;
     public static readonly Vector3 Away = new(60f, 0f, 60f);
 
     public readonly SdkFixture F;
@@ -62,24 +61,13 @@ sealed class RoomsWorld : IDisposable
 
     public void Tick(int frames = 1) => F.Tick(frames);
 
-    public void Seconds(float seconds) => Tick((int)MathF.Round(seconds / Frame));
+    public void Seconds(float seconds) => F.Seconds(seconds);
 
     public void Stand(Component on) => Player.transform.position = on.transform.position;
 
     public void Leave() => Player.transform.position = Away;
 
-    /// <summary>Ticks until <paramref name="done"/> holds; returns the seconds it took, or fails.</summary>
-    public float Until(Func<bool> done, float maxSeconds = 10f)
-    {
-        int frames = 0;
-        while (!done())
-        {
-            if (frames * Frame > maxSeconds) throw new Xunit.Sdk.XunitException($"Not done after {maxSeconds} s.");
-            Tick();
-            frames++;
-        }
-        return frames * Frame;
-    }
+    public float Until(Func<bool> done, float maxSeconds = 10f) => F.Until(done, maxSeconds);
 
     public void Dispose() => F.Dispose();
 }

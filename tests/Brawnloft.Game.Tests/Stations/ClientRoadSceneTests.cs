@@ -43,18 +43,9 @@ public class ClientRoadSceneTests
         public void In(Action a) { using var _ = World.Enter(); a(); }
         public Vector3 At => In(() => Player.transform.position);
 
-        public void Tick(int n = 1) { for (int i = 0; i < n; i++) World.Tick(Frame); }
+        public void Tick(int n = 1) => World.Step(n, Frame);
 
-        public float Until(Func<bool> done, float seconds)
-        {
-            int frames = 0;
-            while (!In(done))
-            {
-                if (frames++ * Frame > seconds) throw new Xunit.Sdk.XunitException($"Not done after {seconds} s.");
-                Tick();
-            }
-            return frames * Frame;
-        }
+        public float Until(Func<bool> done, float seconds) => World.StepUntil(done, seconds, Frame);
 
         /// <summary>Walks with the joystick around the walls to <paramref name="to"/>, or until <paramref name="stop"/>.</summary>
         public void WalkTo(Vector3 to, Func<bool>? stop = null, float seconds = 40f, float near = 0.3f)

@@ -57,29 +57,15 @@ sealed class StationWorld : IDisposable
         a();
     }
 
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Input.BeginFrame();
-            World.Tick(Frame);
-        }
-    }
+    /// <summary>Each frame begins with nothing held: the player moves only where a test puts it.</summary>
+    static readonly Action<InputState> NoInput = _ => { };
 
-    public void Seconds(float seconds) => Tick((int)MathF.Round(seconds / Frame));
+    public void Tick(int frames = 1) => World.Step(frames, Frame, NoInput);
 
-    /// <summary>Ticks until <paramref name="done"/> holds; returns the game seconds it took, or fails.</summary>
-    public float Until(Func<bool> done, float maxSeconds = 60f)
-    {
-        int frames = 0;
-        while (!In(done))
-        {
-            if (frames * Frame > maxSeconds) throw new Xunit.Sdk.XunitException($"Not done after {maxSeconds} s.");
-            Tick();
-            frames++;
-        }
-        return frames * Frame;
-    }
+    public void Seconds(float seconds) => World.StepSeconds(seconds, Frame, NoInput);
+
+    /// <inheritdoc cref="Stepping.StepUntil"/>
+    public float Until(Func<bool> done, float maxSeconds = 60f) => World.StepUntil(done, maxSeconds, Frame, NoInput);
 
     public void MovePlayer(Vector3 to) => In(() => Player.transform.position = to);
 

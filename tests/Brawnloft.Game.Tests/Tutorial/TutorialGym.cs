@@ -8,8 +8,6 @@ namespace Brawnloft.Game.Tests.Tutorial;
 /// </summary>
 sealed class TutorialGym : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     public readonly TestWorld W;
     public readonly MemoryPrefsStore Store;
 
@@ -29,18 +27,9 @@ sealed class TutorialGym : IDisposable
 
     public void Tick(int frames = 1) => W.Tick(frames);
 
-    public void Seconds(float s) => Tick((int)MathF.Round(s / Frame));
+    public void Seconds(float s) => W.Seconds(s);
 
-    public float Until(Func<bool> done, float seconds)
-    {
-        int frames = 0;
-        while (!done())
-        {
-            if (frames++ * Frame > seconds) throw new Xunit.Sdk.XunitException($"Not done after {seconds} s.");
-            Tick();
-        }
-        return frames * Frame;
-    }
+    public float Until(Func<bool> done, float seconds) => W.Until(done, seconds);
 
     public void Stand(GameObject on) => Player.transform.position = on.transform.position;
 
