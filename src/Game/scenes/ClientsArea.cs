@@ -1,3 +1,5 @@
+using static Tarvik.Brawnloft.SceneParts;
+
 namespace Tarvik.Brawnloft;
 
 /// <summary>The street crowd, the gym entrance and the queues of the queue table.</summary>
@@ -57,8 +59,7 @@ public static class ClientsArea
     {
         var obj = new GameObject(name, tag: Tags.Queue);
         obj.transform.position = start;
-        var marker = new GameObject(name + " Marker");
-        marker.transform.SetParent(obj.transform, worldPositionStays: false);
+        var marker = Child(obj, name + " Marker");
         var queue = obj.AddComponent<Qmanager>();
         queue.myNumber = number;
         queue.myPos = marker.transform;

@@ -1,3 +1,5 @@
+using static Tarvik.Brawnloft.SceneParts;
+
 namespace Tarvik.Brawnloft;
 
 /// <summary>
@@ -65,8 +67,7 @@ public static class ExpansionModels
     /// <summary>The finished statue, see-through: what the ground area builds.</summary>
     public static GameObject StatueOutline(GameObject parent)
     {
-        var outline = new GameObject("Outline");
-        outline.transform.SetParent(parent.transform, worldPositionStays: false);
+        var outline = Child(parent, "Outline");
         var stages = StatueStages(outline);
         StationModels.Ghost(outline);
         // One model: the stages are only how it is built.

@@ -30,8 +30,7 @@ public static class PlayerArea
     {
         var obj = new GameObject("PropManager");
         var props = obj.AddComponent<PropManager>();
-        var pup = new GameObject(MoneyOfferName);
-        pup.transform.SetParent(obj.transform, worldPositionStays: false);
+        var pup = Child(obj, MoneyOfferName);
         var panel = pup.AddComponent<Panel>();
         panel.size = PlayerHudLayout.MoneyOfferSize;
         panel.color = PlayerHudLayout.MoneyOfferColor;
@@ -47,8 +46,7 @@ public static class PlayerArea
         var joystick = root.AddComponent<Joystick_Inputs>();
         joystick.radiusJoystick = PlayerHudLayout.RadiusJoystick;
 
-        var combo = new GameObject("JoystickCombo");
-        combo.transform.SetParent(root.transform, worldPositionStays: false);
+        var combo = Child(root, "JoystickCombo");
         var ring = JoystickImage(combo, "JoystickBG", PlayerHudLayout.JoystickRingSize, PlayerHudLayout.JoystickRingColor, 0);
         var knob = JoystickImage(combo, "JoystickKnob", PlayerHudLayout.JoystickKnobSize, PlayerHudLayout.JoystickKnobColor, 1);
         combo.SetActive(false);
@@ -61,8 +59,7 @@ public static class PlayerArea
 
     static GameObject JoystickImage(GameObject parent, string name, float size, Color color, int order)
     {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, worldPositionStays: false);
+        var obj = Child(parent, name);
         var image = obj.AddComponent<Image>();
         image.anchor = PlayerHudLayout.JoystickRestAnchor;
         image.offset = PlayerHudLayout.JoystickRestOffset;
@@ -100,10 +97,8 @@ public static class PlayerArea
 
         // The body is the player's first child: it is what turns, and what "facing" means. It carries
         // the model holder, whose children are exactly the seven level bodies, and the bill pile.
-        var body = new GameObject("Body");
-        body.transform.SetParent(obj.transform, worldPositionStays: false);
-        var holder = new GameObject("Models");
-        holder.transform.SetParent(body.transform, worldPositionStays: false);
+        var body = Child(obj, "Body");
+        var holder = Child(body, "Models");
         var looks = PlayerBalance.LevelModels;
         for (int i = 0; i < looks.Length; i++)
         {
@@ -111,13 +106,10 @@ public static class PlayerArea
             if (i > 0) model.SetActive(false);
         }
 
-        var bagAnchor = new GameObject("MoneyBag");
-        bagAnchor.transform.SetParent(body.transform, worldPositionStays: false);
-        bagAnchor.transform.localPosition = PlayerBalance.MoneyBagAnchor;
+        var bagAnchor = Child(body, "MoneyBag", PlayerBalance.MoneyBagAnchor);
 
         // The punching reach turns with the body, so it reaches out in front of the player.
-        var reachObj = new GameObject("PunchReach");
-        reachObj.transform.SetParent(body.transform, worldPositionStays: false);
+        var reachObj = Child(body, "PunchReach");
         var punchReach = reachObj.AddComponent<BoxCollider>();
         punchReach.isTrigger = true;
         punchReach.layer = PhysicsLayers.Player;
@@ -125,9 +117,7 @@ public static class PlayerArea
         punchReach.center = PlayerBalance.PunchReachCenter;
         var bully = reachObj.AddComponent<PlayerBully>();
 
-        var spawn = new GameObject("MoneySpawnPoint");
-        spawn.transform.SetParent(obj.transform, worldPositionStays: false);
-        spawn.transform.localPosition = PlayerBalance.MoneySpawnPoint;
+        var spawn = Child(obj, "MoneySpawnPoint", PlayerBalance.MoneySpawnPoint);
 
         basics.model = body;
         basics.stat = stat;

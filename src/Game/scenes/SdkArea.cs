@@ -1,5 +1,6 @@
 using Brawnloft.Engine;
 using KivSDK;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -47,8 +48,7 @@ public static class SdkArea
         var root = new GameObject(SdkLayout.ToastObjectName);
         var toast = root.AddComponent<ToastMgr>();
 
-        var panel = new GameObject("Panel");
-        panel.transform.SetParent(root.transform, worldPositionStays: false);
+        var panel = Child(root, "Panel");
         var background = panel.AddComponent<Panel>();
         background.anchor = SdkLayout.ToastAnchor;
         background.size = SdkLayout.ToastSize;
@@ -63,8 +63,7 @@ public static class SdkArea
         click.order = SdkLayout.ToastOrder;
         click.onClick.AddListener(hide.DeActive);
 
-        var label = new GameObject("Text");
-        label.transform.SetParent(panel.transform, worldPositionStays: false);
+        var label = Child(panel, "Text");
         var text = label.AddComponent<Text>();
         text.size = SdkLayout.ToastSize;
         text.fontSize = SdkLayout.ToastFontSize;

@@ -1,4 +1,5 @@
 using Brawnloft.Engine;
+using static Tarvik.Brawnloft.SceneParts;
 
 namespace Tarvik.Brawnloft;
 
@@ -18,8 +19,7 @@ public static class SoundArea
         button.color = SoundLayout.SwitchColor;
         button.order = SoundLayout.SwitchOrder;
 
-        var iconObj = new GameObject("SoundIcon");
-        iconObj.transform.SetParent(obj.transform, worldPositionStays: false);
+        var iconObj = Child(obj, "SoundIcon");
         var icon = iconObj.AddComponent<Image>();
         icon.size = SoundLayout.IconSize;
         icon.color = SoundLayout.IconColor;

@@ -1,3 +1,5 @@
+using static Tarvik.Brawnloft.SceneParts;
+
 namespace Tarvik.Brawnloft;
 
 /// <summary>
@@ -53,8 +55,7 @@ public static class StaffModels
 
     static GameObject Figure(GameObject parent, string name)
     {
-        var figure = new GameObject(name);
-        figure.transform.SetParent(parent.transform, worldPositionStays: false);
+        var figure = Child(parent, name);
         figure.AddComponent<Animator>().movingBool = PeopleAnimFeel.IsWalking;
         return figure;
     }

@@ -1,3 +1,5 @@
+using static Tarvik.Brawnloft.SceneParts;
+
 namespace Tarvik.Brawnloft;
 
 /// <summary>
@@ -25,8 +27,7 @@ public static class StationModels
     /// <summary>A receptionist standing behind a desk, facing the client.</summary>
     public static GameObject Receptionist(GameObject parent, int variant)
     {
-        var figure = new GameObject("Receptionist");
-        figure.transform.SetParent(parent.transform, worldPositionStays: false);
+        var figure = Child(parent, "Receptionist");
         figure.transform.localRotation = MathUtil.Euler(0f, 180f, 0f);
         var shirt = StationLooks.StaffShirts[variant % StationLooks.StaffShirts.Length];
         figure.AddPart("Torso", PrimitiveKind.Capsule, new Vector3(0.42f, 0.7f, 0.3f), new Vector3(0f, 1.15f, 0f), shirt);
@@ -84,8 +85,7 @@ public static class StationModels
     /// <summary>The loose weights beside a weights machine.</summary>
     public static GameObject LooseWeights(GameObject parent)
     {
-        var weights = new GameObject("LooseWeights");
-        weights.transform.SetParent(parent.transform, worldPositionStays: false);
+        var weights = Child(parent, "LooseWeights");
         weights.AddPart("Stand", PrimitiveKind.Box, new Vector3(0.5f, 0.6f, 0.4f), new Vector3(0f, 0.3f, 0f), StationLooks.MachineFrame);
         for (int i = 0; i < 3; i++)
             weights.AddPart("Plate", PrimitiveKind.Cylinder, new Vector3(0.46f - i * 0.08f, 0.07f, 0.46f - i * 0.08f),

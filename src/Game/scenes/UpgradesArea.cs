@@ -86,14 +86,12 @@ public static class UpgradesArea
     /// <summary>The reception queue's floor marks, one set per length it can reach; the first shows.</summary>
     static GameObject QueueMarks(GameObject room, int levels)
     {
-        var marks = new GameObject("QueueMarks");
-        marks.transform.SetParent(room.transform, worldPositionStays: false);
+        var marks = Child(room, "QueueMarks");
         var queue = QueueTable.Of(QueueNumbers.Reception);
         for (int level = 0; level <= levels; level++)
         {
             int seats = queue.slots + level * UpgradesBalance.SeatsPerQueueLevel;
-            var set = new GameObject("Queue " + seats.ToString(CultureInfo.InvariantCulture));
-            set.transform.SetParent(marks.transform, worldPositionStays: false);
+            var set = Child(marks, "Queue " + seats.ToString(CultureInfo.InvariantCulture));
             for (int seat = 1; seat <= seats; seat++)
             {
                 var at = queue.start + seat * queue.step;
@@ -151,8 +149,7 @@ public static class UpgradesArea
         var open = UpgradePanelUi.Bar(point, point.transform, UpgradesLayout.MachineBarOffset, UpgradesLayout.AreaBarSize, UpgradesLayout.BarFill);
         open.backgroundColor = open.backgroundColor.WithAlpha(0.25f);
         var charge = point.AddComponent<LoadingUpdateUI>();
-        var chargePanel = new GameObject("ChargePanel");
-        chargePanel.transform.SetParent(point.transform, worldPositionStays: false);
+        var chargePanel = Child(point, "ChargePanel");
         var chargeBack = chargePanel.AddComponent<Panel>();
         chargeBack.worldAnchor = point.transform;
         chargeBack.worldOffset = UpgradesLayout.ChargeBarOffset;
@@ -207,9 +204,7 @@ public static class UpgradesArea
         var back = Point(hall, "AttendentPoint", UpgradesLayout.AttendentReturnAt);
         var street = Point(hall, "AttendentStreet", UpgradesLayout.AttendentStreetAt);
 
-        var body = new GameObject(AttendentName);
-        body.transform.SetParent(hall.transform, worldPositionStays: false);
-        body.transform.localPosition = back.position;
+        var body = Child(hall, AttendentName, back.position);
         var agent = StaffAgent(body, UpgradesBalance.AttendentSpeed);
         StaffModels.Attendent(body);
         var attendent = body.AddComponent<Attendent>();
@@ -308,15 +303,12 @@ public static class UpgradesArea
         var obj = Area(room, HiringName, at, UpgradesLayout.AreaVolume);
         obj.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f, 0f),
             UpgradesLayout.LockedPadColor, castShadow: false);
-        var lit = new GameObject("Lit");
-        lit.transform.SetParent(obj.transform, worldPositionStays: false);
+        var lit = Child(obj, "Lit");
         lit.AddPart("Pad", PrimitiveKind.Box, UpgradesLayout.PadSize, new Vector3(0f, UpgradesLayout.PadSize.Y / 2f + 0.005f, 0f),
             UpgradesLayout.HiringPadColor, castShadow: false);
         lit.AddPart("Inner", PrimitiveKind.Box, UpgradesLayout.PadInnerSize, new Vector3(0f, UpgradesLayout.PadInnerSize.Y / 2f + 0.01f, 0f),
             UpgradesLayout.HiringPadLitColor, castShadow: false);
-        var arrow = new GameObject("Arrow");
-        arrow.transform.SetParent(obj.transform, worldPositionStays: false);
-        arrow.transform.localPosition = UpgradesLayout.HiringArrowOffset;
+        var arrow = Child(obj, "Arrow", UpgradesLayout.HiringArrowOffset);
         var tip = arrow.AddPart("Tip", PrimitiveKind.Cone, new Vector3(0.5f, 0.5f, 0.5f), Vector3.Zero, UpgradesLayout.ArrowColor, castShadow: false);
         tip.transform.localRotation = MathUtil.Euler(180f, 0f, 0f);
         arrow.AddPart("Shaft", PrimitiveKind.Cylinder, new Vector3(0.2f, 0.4f, 0.2f), new Vector3(0f, 0.42f, 0f), UpgradesLayout.ArrowColor, castShadow: false);
@@ -432,18 +424,11 @@ public static class UpgradesArea
 
     static GameObject ZoomOut(GameObject area)
     {
-        var obj = new GameObject("CameraZoomOut");
-        obj.transform.SetParent(area.transform, worldPositionStays: false);
+        var obj = Child(area, "CameraZoomOut");
         obj.AddComponent<ZoomWhileOpen>().factor = UpgradesBalance.CameraZoomOut;
         obj.SetActive(false);
         return obj;
     }
 
-    static Transform Point(GameObject room, string name, Vector2 at)
-    {
-        var obj = new GameObject(name);
-        obj.transform.SetParent(room.transform, worldPositionStays: false);
-        obj.transform.localPosition = new Vector3(at.X, 0f, at.Y);
-        return obj.transform;
-    }
+    static Transform Point(GameObject room, string name, Vector2 at) => Child(room, name, Flat(at)).transform;
 }
