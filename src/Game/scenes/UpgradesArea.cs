@@ -218,16 +218,9 @@ public static class UpgradesArea
         UpgradeAttendent? point = null;
         var (obj, hiring, ui) = HiringPoint(hall, UpgradesLayout.AttendentHiringAt, AttendentTitle, UpgradesBalance.AttendentLevelNeeded,
             UpgradesBalance.AttendentPrice, () => point!.BuyAttendent(), out var hire, out var close);
-        point = obj.AddComponent<UpgradeAttendent>();
-        close.onClick.AddListener(point.Close);
-        var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.AttendentSpeedLevels + 1, attendent.BuySpeed);
-        var capacity = UpgradePanelUi.AddRow(ui, 1, 2, MoreFollowersName, UpgradesBalance.AttendentCapacityLevels + 1, attendent.BuyCapacity);
-        Feel(obj.transform, speed, capacity);
-        Locked(point, hiring);
-        speed.button.gameObject.SetActive(false);
-        capacity.button.gameObject.SetActive(false);
-        ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, capacity.button.gameObject });
-        Fill(point, hiring, ui, body, hire, speed.button, capacity.button);
+        (point, var speed, var capacity) = StaffTracks<UpgradeAttendent>(obj, hiring, ui, body, hire, close,
+            (WalkSpeedName, UpgradesBalance.AttendentSpeedLevels, attendent.BuySpeed),
+            (MoreFollowersName, UpgradesBalance.AttendentCapacityLevels, attendent.BuyCapacity));
 
         attendent.upgradeUIground = obj;
         attendent.upgradeUIPanel = ui;
@@ -269,16 +262,9 @@ public static class UpgradesArea
         var t = c.terms;
         UpgradeCoach? point = null;
         var (obj, hiring, ui) = HiringPoint(room, c.hiringAt, CoachTitle, t.levelNeeded, t.price, () => point!.BuyAttendent(), out var hire, out var close);
-        point = obj.AddComponent<UpgradeCoach>();
-        close.onClick.AddListener(point.Close);
-        var speed = UpgradePanelUi.AddRow(ui, 0, 1, WalkSpeedName, UpgradesBalance.CoachSpeedLevels + 1, coach.BuySpeed);
-        var rest = UpgradePanelUi.AddRow(ui, 1, 2, ShorterRestName, UpgradesBalance.CoachRestLevels + 1, coach.BuyCapacity);
-        Feel(obj.transform, speed, rest);
-        Locked(point, hiring);
-        speed.button.gameObject.SetActive(false);
-        rest.button.gameObject.SetActive(false);
-        ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, rest.button.gameObject });
-        Fill(point, hiring, ui, body, hire, speed.button, rest.button);
+        (point, var speed, var rest) = StaffTracks<UpgradeCoach>(obj, hiring, ui, body, hire, close,
+            (WalkSpeedName, UpgradesBalance.CoachSpeedLevels, coach.BuySpeed),
+            (ShorterRestName, UpgradesBalance.CoachRestLevels, coach.BuyCapacity));
         point.indexUpgradeAttendent = c.index;
 
         coach.upgradeUIground = obj;
@@ -331,6 +317,27 @@ public static class UpgradesArea
         UpgradeUi.ShowPrice(row.price, price);
         Feel(obj.transform, row);
         return (obj, new HiringLooks(lit, arrow, levelText, priceText, bar, levelNeeded, price), ui);
+    }
+
+    /// <summary>
+    /// The hiring point's own component and the staff's two tracks on its panel: they stay hidden
+    /// until the staff is hired, and the panel fits whichever rows show.
+    /// </summary>
+    static (T point, UpgradePanelUi.Row speed, UpgradePanelUi.Row second) StaffTracks<T>(GameObject obj, HiringLooks hiring,
+        GameObject ui, GameObject staff, Button hire, Button close, (string name, int levels, Action buy) speedTrack,
+        (string name, int levels, Action buy) secondTrack) where T : StaffHiringPoint, new()
+    {
+        var point = obj.AddComponent<T>();
+        close.onClick.AddListener(point.Close);
+        var speed = UpgradePanelUi.AddRow(ui, 0, 1, speedTrack.name, speedTrack.levels + 1, speedTrack.buy);
+        var second = UpgradePanelUi.AddRow(ui, 1, 2, secondTrack.name, secondTrack.levels + 1, secondTrack.buy);
+        Feel(obj.transform, speed, second);
+        Locked(point, hiring);
+        speed.button.gameObject.SetActive(false);
+        second.button.gameObject.SetActive(false);
+        ui.GetComponent<FitToRows>()!.rows.AddRange(new[] { hire.gameObject, speed.button.gameObject, second.button.gameObject });
+        Fill(point, hiring, ui, staff, hire, speed.button, second.button);
+        return (point, speed, second);
     }
 
     /// <summary>
