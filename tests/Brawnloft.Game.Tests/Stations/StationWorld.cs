@@ -10,9 +10,8 @@ sealed class StationWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public readonly World World;
+    readonly TestWorld test;
     public readonly MemoryPrefsStore Store;
-    public readonly ListLogSink Log = new();
     public ReceptionManager Reception = null!;
     public LockerManager Lockers = null!;
     public GymRoomManager Gym = null!;
@@ -22,8 +21,7 @@ sealed class StationWorld : IDisposable
     public StationWorld(Action<StationWorld>? build = null, MemoryPrefsStore? store = null, int lockerSeats = 4, int equipmentSeats = 6, int seed = 1)
     {
         Store = store ?? new MemoryPrefsStore();
-        World = new World(new WorldOptions { Seed = seed, Prefs = Store });
-        World.Log.AddSink(Log);
+        test = new TestWorld(seed, Store, enter: false);
         using (World.Enter())
         {
             World.Build(() =>
@@ -43,19 +41,13 @@ sealed class StationWorld : IDisposable
         }
     }
 
+    public World World => test.World;
+    public ListLogSink Log => test.Log;
     public PlayerMoney Wallet => Player.PlayerMoney!;
 
-    public T In<T>(Func<T> f)
-    {
-        using var _ = World.Enter();
-        return f();
-    }
+    public T In<T>(Func<T> f) => test.In(f);
 
-    public void In(Action a)
-    {
-        using var _ = World.Enter();
-        a();
-    }
+    public void In(Action a) => test.In(a);
 
     /// <summary>Each frame begins with nothing held: the player moves only where a test puts it.</summary>
     static readonly Action<InputState> NoInput = _ => { };
@@ -104,5 +96,5 @@ sealed class StationWorld : IDisposable
 
     public int LogCount(string line) => Log.Entries.Count(e => e.Message == line);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => test.Dispose();
 }
