@@ -63,20 +63,24 @@ public static class TutorialLayout
 
     public static readonly Vector2 HintAnchor = new(0.5f, 1f);
     public static readonly Vector2 HintPivot = new(0.5f, 1f);
-    /// <summary>Above the banner ad, which takes the bottom strip of the screen from the first frame on.</summary>
-    public static readonly Vector2 HintOffset = new(0f, -78f);
-    public static readonly Vector2 HintSize = new(460f, 52f);
-    /// <summary>The counter left of the hint line, level with it: the translucent ad sits low at the right.</summary>
+    /// <summary>
+    /// Above the banner ad, which takes the bottom strip of the screen from the first frame on, and
+    /// short of the translucent ad low at the right (its left edge is at 0.645 of the width, 826 at
+    /// 1280x720): the line ends at 790, still wide enough for the longest step's ten characters.
+    /// </summary>
+    public static readonly Vector2 HintOffset = new(-40f, -78f);
+    public static readonly Vector2 HintSize = new(380f, 52f);
+    /// <summary>The counter left of the hint line, level with it.</summary>
     public static readonly Vector2 CountSize = new(110f, 52f);
-    public static readonly Vector2 CountOffset = new(-(HintSize.X / 2f + 10f + CountSize.X / 2f), HintOffset.Y);
+    public static readonly Vector2 CountOffset = new(HintOffset.X - (HintSize.X / 2f + 10f + CountSize.X / 2f), HintOffset.Y);
 
-    /// <summary>Where "done" rises from, over the player's head.</summary>
-    public static readonly Vector3 DoneTextOffset = new(0f, 2.6f, 0f);
+    /// <summary>Where "done" rises from: over the level label over the player's head, not across it.</summary>
+    public static readonly Vector3 DoneTextOffset = new(0f, PlayerHudLayout.OverheadOffset.Y + 1.1f, 0f);
 
     /// <summary>The hand over a spot on the floor, over a purchase point and over a machine, clear of their prices.</summary>
     public static readonly Vector3 HandOffset = new(0f, 0.8f, 0f);
-    public static readonly Vector3 HandOverPointOffset = new(0f, 3.1f, 0f);
-    public static readonly Vector3 HandOverMachineOffset = new(0f, 4.0f, 0f);
+    public static readonly Vector3 HandOverPointOffset = new(0f, 3.4f, 0f);
+    public static readonly Vector3 HandOverMachineOffset = new(0f, 4.3f, 0f);
     public static readonly Vector2 HandSize = new(52f, 60f);
     /// <summary>The hand's tip sits on the point: its pivot is its bottom middle.</summary>
     public static readonly Vector2 HandPivot = new(0.5f, 1f);
