@@ -112,10 +112,10 @@ public static class StationsLayout
     /// <summary>The first note of a pile, from the money point; each next one 0.3 higher.</summary>
     public static readonly Vector3 FirstNoteOffset = new(0f, 0.06f, 0f);
     /// <summary>
-    /// Over the head of a player standing on the pile (collecting is standing there), and far enough
-    /// to the side to clear the bar over the client's head.
+    /// Over the head of a player standing on the pile (collecting is standing there), and half way
+    /// between the bars over the heads of this machine's client and the next one's.
     /// </summary>
-    public static readonly Vector3 MoneyLabelOffset = new(0.9f, 2.5f, 0f);
+    public static readonly Vector3 MoneyLabelOffset = new(0.6f, 2.5f, 0f);
     /// <summary>The upgrade point on the floor in front of the machine.</summary>
     public static readonly Vector3 UpgradePointOffset = new(0f, 0f, -2.3f);
     public static readonly Vector3 PriceLabelOffset = new(0f, 3.1f, 0.6f);

@@ -75,7 +75,7 @@ public static class TutorialLayout
     public static readonly Vector2 CountOffset = new(HintOffset.X - (HintSize.X / 2f + 10f + CountSize.X / 2f), HintOffset.Y);
 
     /// <summary>Where "done" rises from: over the level label over the player's head, not across it.</summary>
-    public static readonly Vector3 DoneTextOffset = new(0f, PlayerHudLayout.OverheadOffset.Y + 1.1f, 0f);
+    public static readonly Vector3 DoneTextOffset = new(0f, PlayerHudLayout.OverheadOffset.Y + 1.5f, 0f);
 
     /// <summary>The hand over a spot on the floor, over a purchase point and over a machine, clear of their prices.</summary>
     public static readonly Vector3 HandOffset = new(0f, 0.8f, 0f);
