@@ -21,19 +21,24 @@ public static class PropsLayout
     /// <summary>A prop's colour, by index: its dial and the light when it starts.</summary>
     public static readonly Color[] Colors = { Color.FromHex(0xFFC83D), Color.FromHex(0xFF6B5B), Color.FromHex(0x5EC8F2) };
 
-    // ---- the offers: a card at the top centre, its foot above the screen's middle -------------------
-    public static readonly Vector2 OfferAnchor = new(0.5f, 0.48f);
+    // ---- the offers: a card at the top centre, its foot above the player's head ---------------------
+    /// <summary>
+    /// The player stands at the screen's middle and the big native ad that comes with an offer covers
+    /// the screen from there down: the card ends high enough (310 at 1280x720) to leave the player's
+    /// head and shoulders in sight for the half minute the offer stands.
+    /// </summary>
+    public static readonly Vector2 OfferAnchor = new(0.5f, 0.43f);
     public static readonly Vector2 OfferPivot = new(0.5f, 1f);
-    public static readonly Vector2 OfferSize = new(420, 262);
+    public static readonly Vector2 OfferSize = new(420, 226);
     /// <summary>Under the upgrade panels, which may reach into it from the right; the money offer goes over both.</summary>
     public const int OfferOrder = -1;
     public const string OfferTitle = "限时道具";
     public const string OfferLine = "看视频领取，持续30秒";
     public const string YesLabel = "看视频领取";
     public const string NoLabel = "不用了";
-    public const float TitleTop = 12, PictureTop = 46, NameTop = 130, LineTop = 168, ButtonsBottom = 14;
-    public const float PictureSize = 80, NameFontSize = 32, LineFontSize = 20, TitleFontSize = 24;
-    public static readonly Vector2 NameSize = new(380, 38), LineSize = new(380, 26);
+    public const float TitleTop = 10, PictureTop = 40, NameTop = 96, LineTop = 130, ButtonsBottom = 12;
+    public const float PictureSize = 54, NameFontSize = 30, LineFontSize = 20, TitleFontSize = 24;
+    public static readonly Vector2 NameSize = new(380, 34), LineSize = new(380, 26);
     public static readonly Vector2 ButtonSize = new(176, 54);
     /// <summary>The two buttons' centres from the card's centre line.</summary>
     public const float ButtonSpread = 96;
