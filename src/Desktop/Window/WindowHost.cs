@@ -259,7 +259,13 @@ public static class WindowHost
         Raylib.ClearBackground(SceneRenderer.ToRaylib(sky));
         long start = FrameProfile.Now;
         var shake = world.Effects.ViewShake();
-        if (camera != null) scene.Draw(world, camera, width, height, player, shake);
+        if (camera != null)
+        {
+            scene.Draw(world, camera, width, height, player, shake);
+            // Software GL paints the scene on its own threads from here, while the UI is gathered.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+        }
         long sceneEnd = FrameProfile.Now;
         // Labels over the scene, then the floating numbers, then the HUD above them all.
         int inWorld = UiRenderer.WorldWidgetCount(layout);
