@@ -42,6 +42,8 @@ public sealed class FontAtlas : IDisposable
 
     public bool HasCjkFont => ttf != null;
     public Font Font => font;
+    /// <summary>Goes up with every bake, so pictures drawn with the last font can be told apart.</summary>
+    public int Version { get; private set; }
 
     public void Offer(string? text) => glyphs.Offer(text);
 
@@ -68,6 +70,7 @@ public sealed class FontAtlas : IDisposable
         if (ownsFont) Raylib.UnloadFont(font);
         font = baked;
         ownsFont = true;
+        Version++;
     }
 
     public void Dispose()

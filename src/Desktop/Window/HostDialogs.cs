@@ -74,7 +74,7 @@ public static class HostDialogs
     static void DrawVideo(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, double clock, double time, int width, int height)
     {
         UiRenderer.DimScreen(width, height, VideoDim);
-        UiRenderer.DrawPanel(r, 0.04f, VideoFrame);
+        ui.DrawPanel(r, 0.04f, VideoFrame);
         float bar = MathF.Max(36 * ui.Scale, r.height * 0.1f);
         var picture = new UIRect(r.x + 10, r.y + bar, r.width - 20, r.height - bar - 10);
         // The picture plays on while the reward is earned; once it is, it holds still under the prize.
@@ -123,7 +123,7 @@ public static class HostDialogs
     static void DrawInterstitial(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, double clock, double time, int width, int height)
     {
         UiRenderer.DimScreen(width, height, ModalDim);
-        UiRenderer.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
+        ui.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 12, r.y + 12, r.width - 24, r.height * 0.62f);
         AdArt.Draw(ui, picture, time);
         TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12 * ui.Scale, 18 * ui.Scale));
@@ -145,7 +145,7 @@ public static class HostDialogs
     static void DrawSplash(UiRenderer ui, SdkOverlay o, UIRect r, double clock, double time, int width, int height)
     {
         UiRenderer.DimScreen(width, height, VideoDim);
-        UiRenderer.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
+        ui.DrawPanel(r, 0.05f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 12, r.y + 12, r.width - 24, r.height * 0.6f);
         AdArt.Draw(ui, picture, time);
         TagAt(ui, picture.x + 8, picture.y + 8, Math.Clamp(r.height * 0.035f, 12 * ui.Scale, 18 * ui.Scale));
@@ -154,13 +154,13 @@ public static class HostDialogs
         ui.DrawText(o.Title, new UIRect(r.x, top, r.width, title * 1.3f), title, TextAlign.Center, UiRenderer.Ink, false);
         ui.DrawText(o.Body, new UIRect(r.x, top + title * 1.3f, r.width, title), title * 0.5f, TextAlign.Center, Subtle, false);
         var track = new UIRect(r.x + r.width * 0.2f, r.y + r.height - 18, r.width * 0.6f, 6);
-        Raylib.DrawRectangleRounded(Rect(track), 1f, 6, C(Subtle.WithAlpha(0.25f)));
+        ui.RoundedRect(track, 1f, 6, C(Subtle.WithAlpha(0.25f)));
         Raylib.DrawRectangleRounded(Rect(track with { width = track.width * o.Progress(clock) }), 1f, 6, C(UiRenderer.Accent));
     }
 
     static void DrawBanner(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, double time)
     {
-        UiRenderer.DrawPanel(r, 0.35f, Color.white.WithAlpha(0.96f));
+        ui.DrawPanel(r, 0.35f, Color.white.WithAlpha(0.96f));
         float pad = r.height * 0.12f;
         var icon = new UIRect(r.x + pad * 2, r.y + pad, r.height - 2 * pad, r.height - 2 * pad);
         AdArt.DrawIcon(icon, time);
@@ -177,7 +177,7 @@ public static class HostDialogs
 
     static void DrawBigNative(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, double time)
     {
-        UiRenderer.DrawPanel(r, 0.08f, UiRenderer.DialogPanel);
+        ui.DrawPanel(r, 0.08f, UiRenderer.DialogPanel);
         var picture = new UIRect(r.x + 10, r.y + 10, r.width - 20, r.height * 0.56f);
         AdArt.Draw(ui, picture, time);
         TagAt(ui, picture.x + 6, picture.y + 6, Math.Clamp(r.height * 0.045f, 11 * ui.Scale, 16 * ui.Scale));
@@ -188,7 +188,7 @@ public static class HostDialogs
     /// <summary>The translucent native: a small see-through card that lets the game show through.</summary>
     static void DrawLucency(UiRenderer ui, SdkOverlay o, UIRect r, double time)
     {
-        UiRenderer.DrawPanel(r, 0.3f, new Color(0.09f, 0.12f, 0.18f, 0.42f));
+        ui.DrawPanel(r, 0.3f, new Color(0.09f, 0.12f, 0.18f, 0.42f));
         float pad = r.height * 0.14f;
         var icon = new UIRect(r.x + pad, r.y + pad, r.height - 2 * pad, r.height - 2 * pad);
         AdArt.DrawIcon(icon, time);
@@ -208,7 +208,7 @@ public static class HostDialogs
     static void DrawDialog(UiRenderer ui, SdkOverlay o, UIRect r, Vector2 screen, int width, int height)
     {
         if (o.Modal) UiRenderer.DimScreen(width, height, ModalDim);
-        UiRenderer.DrawPanel(r, 0.12f, UiRenderer.DialogPanel);
+        ui.DrawPanel(r, 0.12f, UiRenderer.DialogPanel);
         float titleSize = Math.Clamp(r.height * 0.12f, 18 * ui.Scale, 34 * ui.Scale);
         if (!string.IsNullOrEmpty(o.Title))
             ui.DrawText(o.Title, new UIRect(r.x + 16, r.y + 10, r.width - 32, titleSize * 1.6f), titleSize, TextAlign.Center, UiRenderer.Ink, false);
@@ -246,7 +246,7 @@ public static class HostDialogs
     static UIRect TagAt(UiRenderer ui, float x, float y, float size)
     {
         var r = new UIRect(x, y, size * 2.6f, size * 1.5f);
-        Raylib.DrawRectangleRounded(Rect(r), 0.4f, 6, C(Tag));
+        ui.RoundedRect(r, 0.4f, 6, C(Tag));
         ui.DrawText(AdTag, r, size, TextAlign.Center, Color.white, false);
         return r;
     }
@@ -266,7 +266,7 @@ public static class HostDialogs
     /// <summary>The video's skip: a quiet pill, as it costs the reward.</summary>
     static void DrawSkip(UiRenderer ui, UIRect r, string label)
     {
-        Raylib.DrawRectangleRounded(Rect(r), 1f, 12, C(Color.white.WithAlpha(0.16f)));
+        ui.RoundedRect(r, 1f, 12, C(Color.white.WithAlpha(0.16f)));
         Raylib.DrawRectangleRoundedLinesEx(Rect(r), 1f, 12, 1.5f, C(Color.white.WithAlpha(0.45f)));
         ui.DrawText(label, r, MathF.Min(r.height * 0.5f, 22 * ui.Scale), TextAlign.Center, Color.white.WithAlpha(0.9f), false);
     }
@@ -303,7 +303,7 @@ public static class HostDialogs
         var buttons = menu.Buttons(width, height, scale);
         var rows = menu.Rows(width, height, scale, values);
         scale = menu.Fit(width, height, scale);
-        UiRenderer.DrawPanel(panel, PanelStyle.CardRoundness, PanelStyle.Card);
+        ui.DrawPanel(panel, PanelStyle.CardRoundness, PanelStyle.Card);
         bool settings = menu.Current == PauseMenu.Page.Settings;
         ui.DrawText(settings ? PauseMenu.SettingsTitle : PauseMenu.Title, new UIRect(panel.x, panel.y + 16 * scale, panel.width, 56 * scale),
             40 * scale, TextAlign.Center, PanelStyle.Title, true);
@@ -327,7 +327,7 @@ public static class HostDialogs
         int at = 0;
         foreach (var row in rows)
         {
-            UiRenderer.DrawPanel(row.Rect, PanelStyle.RowRoundness, PanelStyle.Row);
+            ui.DrawPanel(row.Rect, PanelStyle.RowRoundness, PanelStyle.Row);
             var labelRect = new UIRect(row.Rect.x + 18 * scale, row.Rect.y, row.Rect.width * 0.4f, row.Rect.height);
             ui.DrawText(row.Label, labelRect, font, TextAlign.Left, PanelStyle.Title, true);
             if (row.Note != null)

@@ -55,7 +55,7 @@ public static class WindowHost
             if (scene.FallbackReason != null)
                 world.Log.Write(LogLevel.Warning, $"Drawing the scene without shaders, slowly: {scene.FallbackReason}.");
             var profile = session.Profile;
-            var ui = new UiRenderer(fonts);
+            var ui = new UiRenderer(fonts, cacheCorners: !msaa);
             var router = new PointerRouter { ButtonClick = session.ClickButton, OverlayClick = session.ClickOverlay };
             var pause = new PauseMenu();
             var focus = new ControllerFocus();
