@@ -25,6 +25,7 @@ public sealed class UiRenderer
     readonly bool cacheCorners;
     readonly Action<UiCacheKey, int, int> drawPicture;
     readonly Dictionary<string, string[]> lineSplits = new();
+    readonly Dictionary<(string, float, float, int), string> wrapped = new();
     UiAtlas? atlas;
 
     /// <param name="cacheCorners">
@@ -346,7 +347,16 @@ public sealed class UiRenderer
     }
 
     /// <summary>Breaks text into lines that fit; Chinese has no spaces, so any character may break.</summary>
+    /// <remarks>A dialog asks again every frame it is up; the answer is kept until the font changes.</remarks>
     public string Wrap(string text, float width, float size)
+    {
+        var key = (text, width, size, fonts.Version);
+        if (wrapped.TryGetValue(key, out var kept)) return kept;
+        if (wrapped.Count >= 64) wrapped.Clear();
+        return wrapped[key] = WrapNow(text, width, size);
+    }
+
+    string WrapNow(string text, float width, float size)
     {
         var font = fonts.Font;
         float spacing = size * 0.02f;

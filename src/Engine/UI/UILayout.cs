@@ -48,20 +48,32 @@ public static class UILayout
     {
         using var scope = world.Enter();
         result.Clear();
-        var widgets = world.FindObjectsOfType<UIWidget>(includeInactive: true);
+        // Kept per thread between frames, so laying out the same widgets again allocates nothing.
+        var work = scratch ??= new Scratch();
+        try { Build(world, result, work); }
+        finally { work.Clear(); }
+    }
+
+    static void Build(World world, List<Placed> result, Scratch work)
+    {
+        var widgets = work.widgets;
+        world.FindObjectsOfType(widgets, includeInactive: true);
         if (widgets.Count == 0) return;
 
         // Widgets on inactive objects never show, nor do their children.
-        var nodes = new Dictionary<UIWidget, Node>();
+        var nodes = work.nodes;
         foreach (var w in widgets)
-            if (w.gameObject.activeInHierarchy) nodes[w] = new Node(w);
+            if (w.gameObject.activeInHierarchy)
+            {
+                nodes[w] = work.Take(w);
+                work.owners.Add(w.gameObject);
+            }
         if (nodes.Count == 0) return;
 
-        var sequence = CreationOrder(world, nodes.Keys);
-        var roots = new List<Node>();
+        CreationOrder(world, work);
+        var roots = work.roots;
         foreach (var node in nodes.Values)
         {
-            node.sequence = sequence[node.widget];
             var parent = ParentWidget(node.widget);
             if (parent != null && nodes.TryGetValue(parent, out var parentNode)) parentNode.children.Add(node);
             else roots.Add(node);
@@ -70,7 +82,7 @@ public static class UILayout
         float scale = world.Screen.UiScale;
         var screen = new UIRect(0, 0, world.Screen.Width / scale, world.Screen.Height / scale);
         var camera = Camera.main;
-        roots.Sort(Node.Compare);
+        roots.Sort(Node.ByOrder);
         foreach (var root in roots)
             if (root.widget.worldAnchor != null) Emit(root, screen, 0, camera, scale, true, result);
         int worldCount = result.Count;
@@ -78,6 +90,42 @@ public static class UILayout
             if (root.widget.worldAnchor == null) Emit(root, screen, 0, camera, scale, false, result);
         if (worldCount > 0) worldCount = KeepOffHud(result, worldCount, world.Screen.Width * (float)world.Screen.Height * KeepClearShare);
         if (worldCount > 1) GiveWay(result, worldCount);
+    }
+
+    [ThreadStatic] static Scratch? scratch;
+
+    /// <summary>The lists and nodes of one layout pass, emptied after it and reused by the next.</summary>
+    sealed class Scratch
+    {
+        public readonly List<UIWidget> widgets = new();
+        public readonly Dictionary<UIWidget, Node> nodes = new();
+        public readonly HashSet<GameObject> owners = new();
+        public readonly List<Node> roots = new();
+        readonly List<Node> pool = new();
+        int taken;
+
+        public Node Take(UIWidget widget)
+        {
+            if (taken == pool.Count) pool.Add(new Node());
+            var node = pool[taken++];
+            node.widget = widget;
+            node.sequence = long.MaxValue;
+            return node;
+        }
+
+        public void Clear()
+        {
+            for (int i = 0; i < taken; i++)
+            {
+                pool[i].widget = null!;
+                pool[i].children.Clear();
+            }
+            taken = 0;
+            widgets.Clear();
+            nodes.Clear();
+            owners.Clear();
+            roots.Clear();
+        }
     }
 
     /// <summary>Drops the world labels that give way (with what hangs under them) where they would run into another world label.</summary>
@@ -195,42 +243,30 @@ public static class UILayout
 
         // A switched-off widget still gives its children their frame.
         if (w.enabled) result.Add(new Placed(w, new UIRect(rect.x * scale, rect.y * scale, rect.width * scale, rect.height * scale), depth, inWorld));
-        node.children.Sort(Node.Compare);
+        node.children.Sort(Node.ByOrder);
         foreach (var child in node.children) Emit(child, rect, depth + 1, camera, scale, inWorld, result);
     }
 
-    static Dictionary<UIWidget, long> CreationOrder(World world, IEnumerable<UIWidget> widgets)
+    /// <summary>Each node's place in creation order: its object's index in the world, then the component's on the object.</summary>
+    static void CreationOrder(World world, Scratch work)
     {
-        var byObject = new Dictionary<GameObject, List<UIWidget>>();
-        foreach (var w in widgets)
-        {
-            if (!byObject.TryGetValue(w.gameObject, out var list)) byObject[w.gameObject] = list = new List<UIWidget>();
-            list.Add(w);
-        }
-        var order = new Dictionary<UIWidget, long>();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (!byObject.TryGetValue(objects[i], out var list)) continue;
+            if (!work.owners.Contains(objects[i])) continue;
             var components = objects[i].Components;
-            foreach (var w in list)
-            {
-                int c = 0;
-                for (; c < components.Count; c++) if (components[c] == w) break;
-                order[w] = (long)i * 1024 + c;
-            }
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is UIWidget w && work.nodes.TryGetValue(w, out var node)) node.sequence = (long)i * 1024 + c;
         }
-        foreach (var w in widgets) order.TryAdd(w, long.MaxValue);
-        return order;
     }
 
     sealed class Node
     {
-        public readonly UIWidget widget;
+        public static readonly Comparison<Node> ByOrder = Compare;
+
+        public UIWidget widget = null!;
         public readonly List<Node> children = new();
         public long sequence;
-
-        public Node(UIWidget widget) => this.widget = widget;
 
         public static int Compare(Node a, Node b)
         {
