@@ -32,6 +32,7 @@ public sealed class SceneFrameBuilder
     readonly Vector3[] targets = new Vector3[SightFade.TargetHeights.Length];
     int frameNumber;
     double lastRealTime = double.NaN;
+    float mergedDetailScale = float.NaN;
 
     readonly Func<MeshKey, InstanceBatch> effectBatch;
 
@@ -46,6 +47,12 @@ public sealed class SceneFrameBuilder
     public SceneFrame Frame => frame;
     /// <summary>The shapes followed now, merged or not.</summary>
     public IReadOnlyList<ShapeRecord> Records => recordList;
+
+    /// <summary>
+    /// The nearest the camera comes to the scenery. Merged round parts keep the detail they would
+    /// get at that distance, as a chunk is not rebuilt while the camera moves; 0 merges them at full detail.
+    /// </summary>
+    public float NearestViewDistance { get; set; }
 
     /// <summary>
     /// Gathers the frame seen by <paramref name="camera"/> on a <paramref name="width"/> by
@@ -91,8 +98,19 @@ public sealed class SceneFrameBuilder
         }
 
         // Still shapes join the scenery; the chunks that changed are rebuilt before anything is drawn from them.
+        float detailScale = NearestViewDistance > 0 ? pixelsPerUnit / NearestViewDistance : float.PositiveInfinity;
+        if (detailScale != mergedDetailScale)
+        {
+            // A taller screen or a closer camera: merge again at the detail that now fits.
+            mergedDetailScale = detailScale;
+            foreach (var r in recordList) scenery.Remove(r);
+        }
         foreach (var r in recordList)
-            if (r.chunk == null && CanMerge(r)) scenery.Add(r);
+            if (r.chunk == null && CanMerge(r))
+            {
+                r.fullMesh = MeshKey.For(r.kind, r.size, MergedDetail(r.kind, r.roundRadius, detailScale));
+                scenery.Add(r);
+            }
         scenery.RebuildChanged();
 
         ResetFrame();
@@ -194,7 +212,6 @@ public sealed class SceneFrameBuilder
             : r.texture == TextureNames.Tiles ? SurfacePattern.Tiles
             : r.texture == TextureNames.Road ? (r.size.X >= r.size.Z ? SurfacePattern.RoadAlongX : SurfacePattern.RoadAlongZ)
             : SurfacePattern.None;
-        r.fullMesh = MeshKey.For(r.kind, r.size, 0);
     }
 
     static Vector3 Safe(Vector3 v) => new(Safe(v.X), Safe(v.Y), Safe(v.Z));
@@ -285,6 +302,10 @@ public sealed class SceneFrameBuilder
         float pixels = radius * pixelsPerUnit / MathF.Max(0.01f, distance);
         return pixels >= FullDetailPixels ? 0 : pixels >= MidDetailPixels ? 1 : 2;
     }
+
+    /// <summary>The level of detail of a round part merged into the scenery, seen from no nearer than <see cref="NearestViewDistance"/>.</summary>
+    public static int MergedDetail(PrimitiveKind kind, float radius, float pixelsPerUnitAtNearest) =>
+        PrimitiveMeshes.IsRound(kind) && !float.IsPositiveInfinity(pixelsPerUnitAtNearest) ? DetailFor(radius, 1, pixelsPerUnitAtNearest) : 0;
 
     static int Detail(ShapeRecord r, Vector3 camPos, float pixelsPerUnit) =>
         PrimitiveMeshes.IsRound(r.kind) ? DetailFor(r.roundRadius, Vector3.Distance(r.center, camPos), pixelsPerUnit) : 0;

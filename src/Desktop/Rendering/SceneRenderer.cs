@@ -29,6 +29,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Why the scene is drawn the slow way, or null when the shaders are in use.</summary>
     public string? FallbackReason { get; }
 
+    /// <inheritdoc cref="SceneFrameBuilder.NearestViewDistance"/>
+    public float NearestViewDistance { get => builder.NearestViewDistance; set => builder.NearestViewDistance = value; }
+
     public SceneRenderer()
     {
         shaders = SceneShaders.TryLoad(out var error);

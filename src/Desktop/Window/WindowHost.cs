@@ -237,6 +237,19 @@ public static class WindowHost
         return hz > 0 ? hz : 60;
     }
 
+    // The bottom of the screen is still about this share of the follow distance away, even for the tops of the walls.
+    const float NearestViewShare = 0.7f;
+
+    /// <summary>
+    /// How near the scenery the camera is now, in steps of a half octave rounded nearer, so a zoom
+    /// merges the scenery again only a few times on its way.
+    /// </summary>
+    static float NearestView(Tarvik.Brawnloft.CameraFollow follow)
+    {
+        float zoom = MathF.Pow(2, MathF.Floor(MathF.Log2(MathF.Max(0.01f, follow.Zoom)) * 2) / 2);
+        return follow.distance * zoom * NearestViewShare;
+    }
+
     /// <summary>Draws the frame; gives the milliseconds spent on the scene and on the UI.</summary>
     static (double sceneMs, double uiMs) Draw(GameSession session, SceneRenderer scene, UiRenderer ui, IReadOnlyList<UILayout.Placed> layout,
         PointerRouter router, PauseMenu pause, ControllerFocus focus, bool padActive, PauseMenu.Values values, int width, int height, float scale)
@@ -248,6 +261,7 @@ public static class WindowHost
         {
             camera = Camera.main;
             player = world.FindWithTag(Tarvik.Brawnloft.Tags.Player);
+            scene.NearestViewDistance = camera?.GetComponent<Tarvik.Brawnloft.CameraFollow>() is { } follow ? NearestView(follow) : 0;
         }
         var overlays = session.StandIn.Overlays;
         HostDialogs.Offer(ui, overlays, pause);

@@ -94,6 +94,29 @@ public class SceneFrameBuilderTests
     }
 
     [Fact]
+    public void MergedRoundPartsHaveTheDetailOfTheNearestViewAndAreMergedAgainWhenItComesCloser()
+    {
+        GameObject ball = null!;
+        using var f = new Fixture(() => ball = Part(null, "Ball", PrimitiveKind.Sphere, new Vector3(0.4f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0)));
+        int Corners() => f.Builder.Scenery.Chunks.Sum(c => c.IndexCount);
+        var full = MeshData.Build(PrimitiveKind.Sphere, Vector3.One, 0).Indices.Length;
+
+        f.Frames(SceneFrameBuilder.SettleFrames + 1);
+        Assert.Equal(full, Corners());
+
+        f.Builder.NearestViewDistance = 200;
+        f.Frames();
+        Assert.True(f.Record(ball).IsMerged);
+        Assert.Equal(MeshData.Build(PrimitiveKind.Sphere, Vector3.One, 2).Indices.Length, Corners());
+
+        // Nearer than the detail rule's full-detail distance: back to every face, still merged.
+        f.Builder.NearestViewDistance = 5;
+        f.Frames();
+        Assert.True(f.Record(ball).IsMerged);
+        Assert.Equal(full, Corners());
+    }
+
+    [Fact]
     public void AMergedShapeThatMovesIsDrawnOnItsOwnFromThenOn()
     {
         GameObject door = null!;
