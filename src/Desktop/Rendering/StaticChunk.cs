@@ -91,6 +91,7 @@ public sealed class StaticChunk
             for (int k = 0; k < source.Length; k += 3)
             {
                 ushort a = (ushort)(v + source[k]), b = (ushort)(v + source[k + 1]), c = (ushort)(v + source[k + 2]);
+                if (r.kind != PrimitiveKind.Plane && FacesDownIntoGround(a) && FacesDownIntoGround(b) && FacesDownIntoGround(c)) continue;
                 if (r.mirrored) (b, c) = (c, b);
                 Indices[i++] = a; Indices[i++] = b; Indices[i++] = c;
                 if (r.kind == PrimitiveKind.Plane) { Indices[i++] = a; Indices[i++] = c; Indices[i++] = b; }
@@ -103,6 +104,12 @@ public sealed class StaticChunk
         Min = v > 0 ? min : Vector3.Zero;
         Max = v > 0 ? max : Vector3.Zero;
     }
+
+    // The camera never goes under the ground, so the undersides of what stands on it are never seen,
+    // not even through a faded wall; software GL would still transform and clip them.
+    const float GroundTop = 0.001f;
+
+    bool FacesDownIntoGround(ushort index) => Vertices[index].position.Y <= GroundTop && Vertices[index].normal.Y < -0.99f;
 
     static readonly Comparison<ShapeRecord> HigherFirst = (a, b) => b.top.CompareTo(a.top);
 

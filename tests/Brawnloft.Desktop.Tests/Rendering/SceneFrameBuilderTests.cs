@@ -117,6 +117,20 @@ public class SceneFrameBuilderTests
     }
 
     [Fact]
+    public void OnlyTheUndersidesOnTheGroundAreLeftOutOfTheScenery()
+    {
+        using var f = new Fixture(() =>
+        {
+            Part(null, "Crate", PrimitiveKind.Box, Vector3.One, new Vector3(0, 0.5f, 0));
+            Part(null, "Shelf", PrimitiveKind.Box, Vector3.One, new Vector3(3, 1.5f, 0));
+            Part(null, "Rug", PrimitiveKind.Plane, Vector3.One, new Vector3(-3, 0, 0));
+        });
+        f.Frames(SceneFrameBuilder.SettleFrames + 1);
+        // The crate loses its bottom; the raised shelf keeps every face, the rug both its sides.
+        Assert.Equal(30 + 36 + 12, f.Builder.Scenery.Chunks.Sum(c => c.IndexCount));
+    }
+
+    [Fact]
     public void AMergedShapeThatMovesIsDrawnOnItsOwnFromThenOn()
     {
         GameObject door = null!;
